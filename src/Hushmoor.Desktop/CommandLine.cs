@@ -1,0 +1,53 @@
+namespace Hushmoor.Desktop;
+
+/// <summary>The program's options.</summary>
+public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help)
+{
+    public const string Usage =
+        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N]\n" +
+        "  --headless        run the frames without a window, at a fixed step\n" +
+        "  --frames N        quit normally after N frames\n" +
+        "  --screenshot FILE write the last frame to a PNG (window only)\n" +
+        "  --data DIR        keep preferences and files in DIR\n" +
+        "  --seed N          seed the shared random generator";
+
+    public static CommandLine Parse(string[] args)
+    {
+        bool headless = false, help = false;
+        int? frames = null, seed = null;
+        string? screenshot = null, data = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    frames = PositiveInt(Value(args, ref i), "--frames");
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    break;
+                case "--data":
+                    data = Value(args, ref i);
+                    break;
+                case "--seed":
+                    seed = int.TryParse(Value(args, ref i), out var s) ? s : throw new ArgumentException("--seed takes an integer.");
+                    break;
+                case "-h" or "--help":
+                    help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+        }
+        return new CommandLine(headless, frames, screenshot, data, seed, help);
+    }
+
+    private static string Value(string[] args, ref int i)
+        => ++i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value.");
+
+    private static int PositiveInt(string text, string option)
+        => int.TryParse(text, out var v) && v > 0 ? v : throw new ArgumentException($"{option} takes a positive integer.");
+}

@@ -1,0 +1,59 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The built-in meshes, generated once on the GPU. Each primitive is one or more parts, each a mesh
+/// and its offset from the object's origin; every part is symmetric in Z, so mirroring keeps it whole.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private const int Slices = 16;
+    private const int Rings = 10;
+
+    private readonly RlMesh[] m_owned;
+    private readonly MeshPart[][] m_parts;
+    private bool m_disposed;
+
+    public PrimitiveMeshes()
+    {
+        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        var sphere = Raylib.GenMeshSphere(0.5f, Rings, Slices);
+        // raylib's cylinders stand on their base; the engine's are centred on the origin.
+        var cylinder = Raylib.GenMeshCylinder(0.5f, 2f, Slices);
+        var capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
+        var plane = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        m_owned = [cube, sphere, cylinder, capsuleBody, plane, Quad];
+
+        m_parts = new MeshPart[Enum.GetValues<PrimitiveType>().Length][];
+        m_parts[(int)PrimitiveType.Cube] = [new(cube, Matrix4x4.Identity)];
+        m_parts[(int)PrimitiveType.Sphere] = [new(sphere, Matrix4x4.Identity)];
+        m_parts[(int)PrimitiveType.Cylinder] = [new(cylinder, Matrix4x4.CreateTranslation(0f, -1f, 0f))];
+        m_parts[(int)PrimitiveType.Capsule] =
+        [
+            new(capsuleBody, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            new(sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            new(sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        ];
+        m_parts[(int)PrimitiveType.Plane] = [new(plane, Matrix4x4.Identity)];
+    }
+
+    /// <summary>A one-unit square lying on XZ, facing +Y: sprites turn it to face -Z.</summary>
+    public RlMesh Quad { get; }
+
+    public ReadOnlySpan<MeshPart> For(PrimitiveType type) => m_parts[(int)type];
+
+    public void Dispose()
+    {
+        if (m_disposed)
+            return;
+        m_disposed = true;
+        foreach (var mesh in m_owned)
+            Raylib.UnloadMesh(mesh);
+    }
+}
+
+/// <summary>One mesh of a primitive and its offset in the object's space (row-vector form).</summary>
+internal readonly record struct MeshPart(RlMesh Mesh, Matrix4x4 Offset);

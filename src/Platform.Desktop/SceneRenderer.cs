@@ -1,0 +1,174 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The 3D pass: every visible mesh and sprite renderer of the loaded scenes, seen from the main camera.
+/// The engine's space is left-handed and raylib's right-handed, so everything (camera included)
+/// is mirrored in Z on the way in; the picture comes out the same way round as the engine sees it.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly RlColor s_noCameraColor = new(20, 22, 28, 255);
+
+    // Towards the light, in the engine's space: from above, a little right and behind a camera that looks along +Z.
+    private static readonly Vector3 s_toLight = new(0.45f, 1f, -0.65f);
+
+    private static readonly Matrix4x4 s_spriteBase = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
+    private readonly PrimitiveMeshes m_meshes = new();
+    private readonly List<Renderer> m_renderers = new();
+    private readonly RlMaterial m_flat;
+    private readonly RlMaterial m_lit;
+    private readonly bool m_shaded;
+    private Camera? m_tagged;
+    private Camera? m_firstCamera;
+    private bool m_disposed;
+
+    public SceneRenderer(ILogSink log)
+    {
+        m_flat = Raylib.LoadMaterialDefault();
+        if (LitShader.TryLoad(Handedness.MirrorZ(s_toLight), out var shader))
+        {
+            m_lit = Raylib.LoadMaterialDefault();
+            m_lit.Shader = shader;
+            m_shaded = true;
+        }
+        else
+        {
+            log.Write(LogLevel.Warning, "The scene shader could not be compiled; drawing without shading.");
+            m_lit = m_flat;
+        }
+    }
+
+    /// <summary>Clears to the camera's background and draws the scene; a dark screen when there is no camera.</summary>
+    public void Draw(World world)
+    {
+        var camera = Collect(world);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(s_noCameraColor);
+            return;
+        }
+        Raylib.ClearBackground(RaylibColors.ToOpaque(camera.BackgroundColor));
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(ToRaylib(camera));
+        foreach (var renderer in m_renderers)
+        {
+            switch (renderer)
+            {
+                case MeshRenderer mesh:
+                    DrawMeshRenderer(mesh);
+                    break;
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+            }
+        }
+        Raylib.EndMode3D();
+        m_renderers.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed)
+            return;
+        m_disposed = true;
+        m_meshes.Dispose();
+        // Unloading a material also unloads its shader, unless that is raylib's default one.
+        if (m_shaded)
+            Raylib.UnloadMaterial(m_lit);
+        Raylib.UnloadMaterial(m_flat);
+    }
+
+    internal static Camera3D ToRaylib(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D(
+            Handedness.MirrorZ(position),
+            Handedness.MirrorZ(position + t.Forward),
+            Handedness.MirrorZ(t.Up),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    private void DrawMeshRenderer(MeshRenderer renderer)
+    {
+        var model = Handedness.MirrorZ(renderer.Transform.LocalToWorldMatrix);
+        var color = RaylibColors.ToRaylib(renderer.SharedMaterial.Color);
+        // A mirrored object (negative scale) turns its triangles inside out; show both sides of it instead.
+        var inverted = model.GetDeterminant() < 0f;
+        if (inverted)
+            Rlgl.DisableBackfaceCulling();
+        foreach (var part in m_meshes.For(renderer.Mesh))
+            DrawPart(part.Mesh, m_lit, color, part.Offset * model);
+        if (inverted)
+            Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSprite(SpriteRenderer sprite)
+    {
+        var size = sprite.Size;
+        var local = Matrix4x4.CreateScale(size.X, 1f, size.Y) * s_spriteBase;
+        var model = Handedness.MirrorZ(local * sprite.Transform.LocalToWorldMatrix);
+        var tint = sprite.SharedMaterial.Color;
+        var c = sprite.Color;
+        var color = RaylibColors.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+        // Sprites are flat cards: unlit, and seen from either side.
+        Rlgl.DisableBackfaceCulling();
+        DrawPart(m_meshes.Quad, m_flat, color, model);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // raylib's C matrices are column-vector (OpenGL) form: the transpose of System.Numerics' row-vector form.
+    private static void DrawPart(RlMesh mesh, RlMaterial material, RlColor color, Matrix4x4 rowVectorModel)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(rowVectorModel));
+    }
+
+    // One walk over the loaded scenes gathers the visible renderers and the main camera, allocation-free:
+    // the first enabled camera tagged as main, else the first enabled camera (the order Camera.Main uses).
+    private Camera? Collect(World world)
+    {
+        m_renderers.Clear();
+        m_tagged = null;
+        m_firstCamera = null;
+        var scenes = world.SceneSystem.Loaded;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            foreach (var root in scenes[i].Roots)
+                Visit(root);
+        }
+        var camera = m_tagged ?? m_firstCamera;
+        m_tagged = null;
+        m_firstCamera = null;
+        return camera;
+    }
+
+    private void Visit(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+            return;
+        foreach (var component in go.m_components)
+        {
+            switch (component)
+            {
+                case Renderer renderer when renderer.IsVisible:
+                    m_renderers.Add(renderer);
+                    break;
+                case Camera camera when camera.IsActiveAndEnabled:
+                    if (m_tagged is null && camera.CompareTag(Camera.MainCameraTag))
+                        m_tagged = camera;
+                    m_firstCamera ??= camera;
+                    break;
+            }
+        }
+        foreach (var child in go.Transform.m_children)
+            Visit(child.GameObject);
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Runs a world in a desktop window: a phone-shaped, resizable 540x960 window at up to 60 frames a
+/// second, with the scene drawn from the main camera, mouse and keyboard input, focus changes and sound.
+/// </summary>
+public static class WindowHost
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    public const int TargetFps = 60;
+
+    /// <summary>The exit code when no window could be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>The exit code when the run ended but the screenshot could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 4;
+
+    public const string NoDisplayMessage = "No display: set DISPLAY, or run under xvfb-run, or use --headless";
+
+    /// <summary>The sound output of the running window; silent when no window runs or the machine has no sound device.</summary>
+    public static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
+
+    /// <summary>Opens the window, runs frames until it closes, the world asks to quit or the frame limit; returns the exit code.</summary>
+    public static int Run(World world, WindowHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return NoWindowExitCode;
+        }
+
+        // Only warnings and errors: raylib's start-up report would bury the game's own output.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window on this display (see the warnings above), or use --headless.");
+            return NoWindowExitCode;
+        }
+
+        var audio = new RaylibAudioOutput(world.Log);
+        try
+        {
+            // Escape is the phone's back button; raylib would otherwise close the window on it.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(TargetFps);
+            audio.Initialize();
+            Audio = audio.IsReady ? audio : new SilentAudioOutput();
+            using var session = new WindowSession(world, options);
+            return session.Run();
+        }
+        finally
+        {
+            Audio = new SilentAudioOutput();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Platform.Desktop;
+
+/// <summary>How the window host runs: the window's title, when to stop, what to capture and draw.</summary>
+public sealed class WindowHostOptions
+{
+    public string Title { get; init; } = "Game";
+
+    /// <summary>Quit normally after this many frames; run until the window closes when null.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>When set, the last drawn frame is written to this PNG file before the world quits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The TTF font for text; raylib's built-in font when null or unreadable.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Drawn over the 3D scene every frame (the UI canvas); nothing extra when null.</summary>
+    public IOverlayRenderer? Overlay { get; init; }
+}

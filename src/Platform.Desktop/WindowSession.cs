@@ -1,0 +1,158 @@
+using Raylib_cs;
+using RlImage = Raylib_cs.Image;
+
+namespace Platform.Desktop;
+
+/// <summary>One run of a world in the open window: the frame loop, its draw, focus changes and the screenshot.</summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly World m_world;
+    private readonly WindowHostOptions m_options;
+    private readonly SceneRenderer m_scene;
+    private readonly TextRenderer m_text;
+    private readonly Action m_draw;
+    private readonly SystemClock m_clock = new();
+    private bool m_focused = true;
+    private bool m_lastFrame;
+    private RlImage m_shot;
+    private bool m_hasShot;
+
+    public WindowSession(World world, WindowHostOptions options)
+    {
+        m_world = world;
+        m_options = options;
+        m_scene = new SceneRenderer(world.Log);
+        m_text = new TextRenderer(options.FontPath, world.Log);
+        m_draw = Draw;
+        world.InputSource ??= new RaylibInputSource();
+    }
+
+    public int Run()
+    {
+        var frames = 0;
+        var previous = m_clock.MonotonicSeconds;
+        var deltaTime = 1f / WindowHost.TargetFps;
+        while (!Raylib.WindowShouldClose() && !m_world.QuitRequested && (m_options.MaxFrames is not { } max || frames < max))
+        {
+            UpdateScreenSize();
+            m_lastFrame = m_options.MaxFrames is { } limit && frames + 1 >= limit;
+            m_world.Step(deltaTime, m_draw);
+            frames++;
+            // The world announces the focus it starts with in its first frame; only changes come from here.
+            DeliverFocusChange();
+
+            var now = m_clock.MonotonicSeconds;
+            deltaTime = (float)Math.Max(now - previous, 0.0);
+            previous = now;
+        }
+
+        var exitCode = 0;
+        if (m_options.ScreenshotPath is { } path)
+        {
+            // The window was closed, or the world asked to quit after its draw: draw that last frame once more to keep it.
+            if (!m_hasShot)
+            {
+                m_lastFrame = true;
+                Draw();
+            }
+            exitCode = WriteScreenshot(path) ? 0 : WindowHost.ScreenshotFailedExitCode;
+        }
+        m_world.Quit();
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        if (m_hasShot)
+        {
+            Raylib.UnloadImage(m_shot);
+            m_hasShot = false;
+        }
+        m_text.Dispose();
+        m_scene.Dispose();
+    }
+
+    // Called by the world between LateUpdate and the end-of-frame routines.
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            m_scene.Draw(m_world);
+            DrawOverlay();
+            if (m_options.ScreenshotPath is not null && (m_lastFrame || m_world.QuitRequested))
+                Capture();
+        }
+        finally
+        {
+            // Ending the frame also reads the window's events; a frame that never ends freezes the window.
+            Raylib.EndDrawing();
+        }
+    }
+
+    // The overlay is game-side drawing code: a fault in it is reported like a component's, and the frame goes on.
+    private void DrawOverlay()
+    {
+        if (m_options.Overlay is not { } overlay)
+            return;
+        try
+        {
+            overlay.Draw(m_world, new DrawContext(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), m_text));
+        }
+        catch (Exception e) when (!m_world.Options.RethrowExceptions)
+        {
+            m_world.Log.Write(LogLevel.Error, e.ToString());
+        }
+    }
+
+    // Read the frame before it is presented: after the buffer swap the back buffer holds nothing reliable.
+    private void Capture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (m_hasShot)
+            Raylib.UnloadImage(m_shot);
+        m_shot = Raylib.LoadImageFromScreen();
+        m_hasShot = true;
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+        if (m_hasShot && Raylib.ExportImage(m_shot, fullPath))
+            return true;
+        Console.Error.WriteLine($"Could not write the screenshot '{fullPath}'.");
+        return false;
+    }
+
+    private void UpdateScreenSize()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        // A minimised window reports no size; keep the last real one so layouts never divide by zero.
+        if (width <= 0 || height <= 0)
+            return;
+        m_world.ScreenWidth = width;
+        m_world.ScreenHeight = height;
+    }
+
+    private void DeliverFocusChange()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == m_focused)
+            return;
+        m_focused = focused;
+        m_world.SetFocus(focused);
+    }
+}

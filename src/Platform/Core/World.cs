@@ -1,0 +1,344 @@
+namespace Platform;
+
+/// <summary>
+/// One running game: its clock, scenes, objects, routines, stores and input. <see cref="Step"/> runs
+/// one frame in the fixed order; the window host and the headless host call the same method.
+/// </summary>
+public sealed partial class World
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private const float FixedStepSlack = 1e-6f;
+    private const int MaxDestroyRounds = 8;
+
+    private static World? s_current;
+
+    private readonly List<Behaviour> m_behaviours = new();
+    private readonly List<Behaviour> m_frameBuffer = new();
+    private readonly List<Behaviour> m_startQueue = new();
+    private readonly List<Behaviour> m_startBuffer = new();
+    private readonly List<(EngineObject Target, float DueTime)> m_destroyQueue = new();
+    private readonly List<EngineObject> m_dueBuffer = new();
+    private readonly List<GameObject> m_deferred = new();
+    private readonly HashSet<GameObject> m_deferredSet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Action<float>> m_physicsSteps = new();
+    private readonly List<Action<float>> m_animationSteps = new();
+    private bool m_focusDelivered;
+    private bool m_runningDestroys;
+    private float m_fixedAccumulator;
+    private int m_deferActivation;
+
+    private World(WorldOptions options)
+    {
+        Options = options;
+        Clock = options.Clock ?? new ManualClock();
+        Log = options.Log ?? new ConsoleLog();
+        Time = new TimeState(options.FixedDeltaTime);
+        Prefs = options.Preferences ?? new MemoryPreferences();
+        Random = new RandomGenerator(options.RandomSeed ?? 12345);
+        PersistentDataPath = options.PersistentDataPath ?? CreateTempFolder("persistent");
+        TemporaryCachePath = options.TemporaryCachePath ?? CreateTempFolder("cache");
+        Directory.CreateDirectory(PersistentDataPath);
+        Directory.CreateDirectory(TemporaryCachePath);
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        InputSource = options.Input;
+        SceneSystem = new SceneSystem(this);
+        Routines = new RoutineScheduler(this);
+        Resources = new ResourceSystem(this, options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+    }
+
+    /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
+    public static World Current => s_current ?? throw new InvalidOperationException("No world has been created.");
+
+    internal static World? TryCurrent => s_current;
+
+    /// <summary>Creates a world and makes it current; every registered static starts from nothing.</summary>
+    public static World Create(WorldOptions? options = null)
+    {
+        s_current = null;
+        StaticState.ResetAll();
+        var world = new World(options ?? new WorldOptions());
+        s_current = world;
+        return world;
+    }
+
+    /// <summary>Stops being the current world once its run has ended, so the statics no longer speak for it.</summary>
+    internal void Release()
+    {
+        if (s_current == this)
+            s_current = null;
+    }
+
+    public WorldOptions Options { get; }
+    public IClock Clock { get; }
+    public ILogSink Log { get; }
+    public TimeState Time { get; }
+    public IPreferencesStore Prefs { get; }
+    public RandomGenerator Random { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public InputState Input { get; } = new();
+    public IInputSource? InputSource { get; set; }
+    public string PersistentDataPath { get; }
+    public string TemporaryCachePath { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>The device's safe area in pixels; the whole screen unless the host knows better.</summary>
+    public Rect? SafeArea { get; set; }
+
+    public bool HasFocus { get; private set; }
+    public bool IsQuitting { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    internal SceneSystem SceneSystem { get; }
+    internal RoutineScheduler Routines { get; }
+    public ResourceSystem Resources { get; }
+
+    /// <summary>Registers a scene builder under a scene name.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => SceneSystem.Register(name, builder);
+
+    /// <summary>Builds a scene at once, outside the frame: the host's way to open the first scene.</summary>
+    public Scene LoadStartScene(string name) => SceneSystem.LoadImmediately(name, LoadSceneMode.Single);
+
+    /// <summary>Called with the fixed step length after each run of FixedUpdate (the physics step).</summary>
+    public void AddPhysicsStep(Action<float> step) => m_physicsSteps.Add(step);
+
+    /// <summary>Called with the scaled frame time after the routines (animators advance here).</summary>
+    public void AddAnimationStep(Action<float> step) => m_animationSteps.Add(step);
+
+    /// <summary>
+    /// The scene new objects go to: the one being built, else the active scene (an empty one is opened when
+    /// nothing is loaded, so an object is never left outside the world); null while building a template.
+    /// </summary>
+    internal Scene? CreationScene => ResourceSystem.BuildingTemplate ? null : SceneSystem.BuildingScene ?? SceneSystem.ActiveOrUntitled();
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="draw"/> is the window's draw.</summary>
+    public void Step(float unscaledDeltaTime, Action? draw = null)
+    {
+        var previous = s_current;
+        s_current = this;
+        try
+        {
+            Time.BeginFrame(unscaledDeltaTime);
+
+            MainThread.Drain(this);
+            InputSource?.Sample(Input);
+            Input.EndSample();
+            SceneSystem.ProcessLoads();
+            if (!m_focusDelivered)
+            {
+                m_focusDelivered = true;
+                SetFocus(true);
+            }
+            RunStarts();
+            RunFixedSteps();
+            RunUpdates(Behaviour.FrameHooks.Update);
+            Routines.Resume(RoutinePhase.Frame);
+            foreach (var step in m_animationSteps)
+                GuardStep(step, Time.DeltaTime);
+            RunUpdates(Behaviour.FrameHooks.LateUpdate);
+            draw?.Invoke();
+            Routines.Resume(RoutinePhase.EndOfFrame);
+            RunDestroys();
+        }
+        finally
+        {
+            s_current = previous ?? this;
+        }
+    }
+
+    /// <summary>Delivers a focus change to every live behaviour on an active object, enabled or not.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        foreach (var b in LiveBehaviours())
+            Guard(() => b.InvokeFocus(hasFocus));
+    }
+
+    /// <summary>Delivers a pause change to every live behaviour on an active object, enabled or not.</summary>
+    public void SetPause(bool paused)
+    {
+        foreach (var b in LiveBehaviours())
+            Guard(() => b.InvokePause(paused));
+    }
+
+    /// <summary>Asks the host to end the run after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Ends the run: quit to every live behaviour, the preferences saved, then every object destroyed.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+            return;
+        IsQuitting = true;
+        var previous = s_current;
+        s_current = this;
+        try
+        {
+            foreach (var b in LiveBehaviours())
+                Guard(b.InvokeQuit);
+            // A store that cannot write must not keep the objects from being torn down; the failure is
+            // reported once they are.
+            Exception? saveFailure = null;
+            try
+            {
+                Prefs.Save();
+            }
+            catch (Exception e)
+            {
+                saveFailure = e;
+            }
+            SceneSystem.UnloadEverything();
+            RunDestroys();
+            if (saveFailure is not null)
+            {
+                Log.Write(LogLevel.Error, saveFailure.ToString());
+                if (Options.RethrowExceptions)
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(saveFailure);
+            }
+        }
+        finally
+        {
+            s_current = previous ?? this;
+        }
+    }
+
+    // The application messages are not per frame, and a handler may itself add or destroy behaviours,
+    // so they walk a copy of their own rather than the frame's buffer.
+    private Behaviour[] LiveBehaviours()
+        => m_behaviours.Where(b => !b.IsDestroyed && b.m_awoken && b.GameObject.ActiveInHierarchy).ToArray();
+
+    private List<Behaviour> Snapshot()
+    {
+        m_frameBuffer.Clear();
+        m_frameBuffer.AddRange(m_behaviours);
+        return m_frameBuffer;
+    }
+
+    private void RunStarts()
+    {
+        if (m_startQueue.Count == 0)
+            return;
+        m_startBuffer.Clear();
+        m_startBuffer.AddRange(m_startQueue);
+        m_startQueue.Clear();
+        foreach (var b in m_startBuffer)
+        {
+            b.m_queuedForStart = false;
+            if (b.m_started || b.IsDestroyed || IsBeingDestroyed(b) || !b.IsActiveAndEnabled)
+                continue;
+            b.m_started = true;
+            Invoke(b, Behaviour.FrameHooks.None);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (!(step > 0f))
+            return;
+        m_fixedAccumulator += Time.DeltaTime;
+        var iterations = 0;
+        // A little slack so that a frame as long as the step counts as one step despite float sums.
+        while (m_fixedAccumulator >= step - FixedStepSlack && iterations < MaxFixedStepsPerFrame)
+        {
+            m_fixedAccumulator -= step;
+            iterations++;
+            Time.InFixedStep = true;
+            try
+            {
+                RunUpdates(Behaviour.FrameHooks.FixedUpdate);
+                foreach (var physics in m_physicsSteps)
+                    GuardStep(physics, step);
+                Routines.Resume(RoutinePhase.FixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+        if (iterations == MaxFixedStepsPerFrame)
+            m_fixedAccumulator = 0f; // a frame this long is a stall; don't try to catch up for ever
+    }
+
+    private void RunUpdates(Behaviour.FrameHooks hook)
+    {
+        foreach (var b in Snapshot())
+        {
+            if ((b.Hooks & hook) == 0 || !b.m_started || !b.IsActiveAndEnabled || IsBeingDestroyed(b))
+                continue;
+            Invoke(b, hook);
+        }
+    }
+
+    // The frame's calls go through here rather than through Guard so that they allocate no delegate.
+    private void Invoke(Behaviour b, Behaviour.FrameHooks hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Behaviour.FrameHooks.None:
+                    b.InvokeStart();
+                    break;
+                case Behaviour.FrameHooks.FixedUpdate:
+                    b.InvokeFixedUpdate();
+                    break;
+                case Behaviour.FrameHooks.Update:
+                    b.InvokeUpdate();
+                    break;
+                default:
+                    b.InvokeLateUpdate();
+                    break;
+            }
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Log.Write(LogLevel.Error, e.ToString());
+        }
+    }
+
+    private void GuardStep(Action<float> step, float dt)
+    {
+        try
+        {
+            step(dt);
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Log.Write(LogLevel.Error, e.ToString());
+        }
+    }
+
+    private static bool IsBeingDestroyed(Behaviour b)
+    {
+        if (b.IsPendingDestroy)
+            return true;
+        for (var t = b.GameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsPendingDestroy)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs component code; an exception is logged (or raised, in tests) and the frame goes on.</summary>
+    internal void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Log.Write(LogLevel.Error, e.ToString());
+        }
+    }
+
+    private static string CreateTempFolder(string kind)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "hushmoor-" + kind + "-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}

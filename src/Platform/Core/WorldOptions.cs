@@ -1,0 +1,39 @@
+namespace Platform;
+
+/// <summary>How a world is set up: its clock, stores, folders and the host's fixed values.</summary>
+/// <remarks>A record, so a test fixture can hand its defaults to a caller that changes one of them with <c>with</c>.</remarks>
+public sealed record WorldOptions
+{
+    /// <summary>The world's clock; a headless world gets a <see cref="ManualClock"/>.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The preferences store; in memory unless the host gives a file-backed one.</summary>
+    public IPreferencesStore? Preferences { get; init; }
+
+    /// <summary>Where the app keeps its files; a fresh temporary folder when not set.</summary>
+    public string? PersistentDataPath { get; init; }
+
+    public string? TemporaryCachePath { get; init; }
+
+    /// <summary>The folder of packaged data and text assets; the program's own Resources folder by default.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public string Version { get; init; } = "1.0.0";
+
+    public string Identifier { get; init; } = "com.hushmoor.game";
+
+    public int? RandomSeed { get; init; }
+
+    /// <summary>When set, an exception thrown by a component is raised out of the frame instead of only logged.</summary>
+    public bool RethrowExceptions { get; init; }
+
+    public ILogSink? Log { get; init; }
+
+    public IInputSource? Input { get; init; }
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// Preferences kept in one JSON file. A save writes a temporary file and renames it over the old one,
+/// so a crash in the middle of a save leaves the last saved values intact; a save that fails throws an
+/// <see cref="IOException"/> and leaves the saved file as it was.
+/// </summary>
+public sealed class FilePreferences : MemoryPreferences
+{
+    private readonly string m_path;
+
+    public FilePreferences(string path)
+    {
+        m_path = path;
+        Load();
+    }
+
+    public string FilePath => m_path;
+
+    public override void Save()
+    {
+        var entries = new List<Entry>(m_values.Count);
+        foreach (var (key, value) in m_values)
+        {
+            entries.Add(value switch
+            {
+                int i => new Entry(key, "int", i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                float f => new Entry(key, "float", f.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+                _ => new Entry(key, "string", (string)value),
+            });
+        }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(entries);
+        var full = Path.GetFullPath(m_path);
+        var temp = full + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // On the disk before the rename, so the rename can never put a half-written file in place.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new IOException($"The preferences could not be saved to '{m_path}'; the last saved file is unchanged.", e);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+                File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is ignored on load and replaced by the next save.
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(m_path))
+            return;
+        List<Entry>? entries;
+        try
+        {
+            entries = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(m_path));
+        }
+        catch (JsonException)
+        {
+            // Keep the unreadable file for inspection rather than overwrite it on the next save.
+            File.Copy(m_path, m_path + ".corrupt", overwrite: true);
+            return;
+        }
+        foreach (var e in entries ?? [])
+        {
+            if (e.Key is null || e.Value is null)
+                continue;
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            switch (e.Type)
+            {
+                case "int" when int.TryParse(e.Value, inv, out var i):
+                    m_values[e.Key] = i;
+                    break;
+                case "float" when float.TryParse(e.Value, inv, out var f):
+                    m_values[e.Key] = f;
+                    break;
+                case "string":
+                    m_values[e.Key] = e.Value;
+                    break;
+            }
+        }
+    }
+
+    private sealed record Entry(string Key, string Type, string Value);
+}

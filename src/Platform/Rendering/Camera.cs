@@ -1,0 +1,89 @@
+namespace Platform;
+
+/// <summary>A perspective (or orthographic) view of the scene; the window draws from the main camera.</summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    public float Depth { get; set; }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var cam in FindObjectsByType<Camera>())
+            {
+                if (!cam.IsActiveAndEnabled)
+                    continue;
+                if (cam.CompareTag(MainCameraTag))
+                    return cam;
+                first ??= cam;
+            }
+            return first;
+        }
+    }
+
+    public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
+
+    /// <summary>World to view, in row-vector form; the view looks down +Z of the camera.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var pos = Transform.Position;
+            var rot = Transform.Rotation;
+            return Matrix4x4.CreateTranslation(-pos) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rot));
+        }
+    }
+
+    /// <summary>Screen pixels (origin bottom left) and depth in front of the camera, of a world point.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world, WorldToCameraMatrix);
+        float ndcX, ndcY;
+        if (Orthographic)
+        {
+            ndcX = v.X / (OrthographicSize * Aspect);
+            ndcY = v.Y / OrthographicSize;
+        }
+        else
+        {
+            var f = 1f / MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+            var z = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
+            ndcX = v.X * f / Aspect / z;
+            ndcY = v.Y * f / z;
+        }
+        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, v.Z);
+    }
+
+    /// <summary>The ray from the camera through a screen point.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        var ndcX = screen.X / Screen.Width * 2f - 1f;
+        var ndcY = screen.Y / Screen.Height * 2f - 1f;
+        var rot = Transform.Rotation;
+        if (Orthographic)
+        {
+            var offset = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, 0f);
+            return (Transform.Position + Vector3.Transform(offset, rot), Transform.Forward);
+        }
+        var t = MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+        var dir = new Vector3(ndcX * t * Aspect, ndcY * t, 1f);
+        return (Transform.Position, Vector3.Normalize(Vector3.Transform(dir, rot)));
+    }
+}

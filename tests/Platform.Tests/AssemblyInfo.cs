@@ -1,0 +1,2 @@
+// The world is static state: tests in this assembly run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
