@@ -1,0 +1,84 @@
+namespace ZVAds;
+
+/// <summary>Static hub through which advertising tells the rest of the app that a full-screen ad started, ended or failed.</summary>
+public static class AdEvents
+{
+    private static Action? s_adStartedShow;
+    private static Action<string>? s_adShown;
+    private static Action? s_adFailedShow;
+    private static Action? s_onFullscreenAdStartedEvent;
+    private static Action? s_onFullscreenAdFinishedEvent;
+
+    static AdEvents() => Platform.StaticState.Register(() =>
+    {
+        s_adStartedShow = null;
+        s_adShown = null;
+        s_adFailedShow = null;
+        s_onFullscreenAdStartedEvent = null;
+        s_onFullscreenAdFinishedEvent = null;
+    });
+
+    public static event Action AdStartedShow
+    {
+        add => Add(ref s_adStartedShow, value);
+        remove => Remove(ref s_adStartedShow, value);
+    }
+
+    public static event Action<string> AdShown
+    {
+        add => Add(ref s_adShown, value);
+        remove => Remove(ref s_adShown, value);
+    }
+
+    public static event Action AdFailedShow
+    {
+        add => Add(ref s_adFailedShow, value);
+        remove => Remove(ref s_adFailedShow, value);
+    }
+
+    public static event Action OnFullscreenAdStartedEvent
+    {
+        add => Add(ref s_onFullscreenAdStartedEvent, value);
+        remove => Remove(ref s_onFullscreenAdStartedEvent, value);
+    }
+
+    public static event Action OnFullscreenAdFinishedEvent
+    {
+        add => Add(ref s_onFullscreenAdFinishedEvent, value);
+        remove => Remove(ref s_onFullscreenAdFinishedEvent, value);
+    }
+
+    public static void SendAdStartedShowEvent() => s_adStartedShow?.Invoke();
+
+    public static void SendAdShownEvent(string location) => s_adShown?.Invoke(location);
+
+    public static void SendAdFailedShowEvent() => s_adFailedShow?.Invoke();
+
+    public static void SendOnFullscreenAdStartedEvent() => s_onFullscreenAdStartedEvent?.Invoke();
+
+    public static void SendOnFullscreenAdFinishedEvent() => s_onFullscreenAdFinishedEvent?.Invoke();
+
+    // Handler lists are immutable delegates swapped in with compare-and-exchange, so a raise in
+    // progress keeps the list it read and subscribers may come and go from any thread.
+    private static void Add<T>(ref T? field, T handler) where T : Delegate
+    {
+        T? seen, updated;
+        do
+        {
+            seen = field;
+            updated = (T)Delegate.Combine(seen, handler);
+        }
+        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
+    }
+
+    private static void Remove<T>(ref T? field, T handler) where T : Delegate
+    {
+        T? seen, updated;
+        do
+        {
+            seen = field;
+            updated = (T?)Delegate.Remove(seen, handler);
+        }
+        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
+    }
+}

@@ -1,0 +1,7 @@
+namespace ZVServer;
+
+/// <summary>A parsed backend reply.</summary>
+/// <remarks>Stands in until the backend client is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
+public sealed class ResponseObjectHandler
+{
+}

@@ -1,0 +1,45 @@
+using ZVCore;
+using ZVCore.Interface;
+
+namespace ZVServer;
+
+/// <summary>The backend client with its request queue.</summary>
+/// <remarks>Stands in until the backend client is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
+public sealed class Server
+{
+    public AuthDetails AuthDetails { get; } = new();
+
+    public void Initialise(ServerInterface? serverDelegate)
+    {
+    }
+
+    public void TryInitialiseForceABSystem()
+    {
+    }
+
+    public bool IsForceABTestMode() => false;
+
+    public string QueueRequest(
+        Request request,
+        string? groupId,
+        Action<Dictionary<string, object?>>? errorCallback,
+        Action<ResponseObjectHandler>? successCallback,
+        Action<ResponseObjectHandler>? cacheCallback,
+        long cacheTimeout,
+        float responseTimeout)
+        => PendingServices.DropRequest(request);
+
+    public void WriteOutCache()
+    {
+    }
+
+    public bool IsCurrentEnvironmentLive() => PendingServices.IsLiveEnvironment;
+
+    public void DoOnApplicationPause(bool pause)
+    {
+    }
+
+    public void DoOnApplicationQuit()
+    {
+    }
+}

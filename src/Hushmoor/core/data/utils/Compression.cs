@@ -1,0 +1,30 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace ZVCore.Utils;
+
+/// <summary>GZip and Base64 of UTF-8 text, the packing of the stored save buckets.</summary>
+public static class Compression
+{
+    /// <summary>Base64 (standard alphabet, "=" padding) of the GZip stream of the text's UTF-8 bytes.</summary>
+    public static string CompressStringGZip(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionMode.Compress, leaveOpen: true))
+            gzip.Write(bytes, 0, bytes.Length);
+        return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// The text packed by <see cref="CompressStringGZip"/>. Throws <see cref="FormatException"/> for
+    /// text that is not Base64 and <see cref="InvalidDataException"/> for bytes that are not GZip.
+    /// </summary>
+    public static string DecompressStringGZip(string compressedText)
+    {
+        var bytes = Convert.FromBase64String(compressedText);
+        using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+}

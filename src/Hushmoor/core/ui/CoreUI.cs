@@ -1,0 +1,46 @@
+using Platform;
+
+namespace ZVCore.UI;
+
+/// <summary>The core UI services: the root canvas and the information pop-up.</summary>
+public sealed class CoreUI
+{
+    /// <summary>The scene's supplier of the root canvas and the core pop-up templates.</summary>
+    public interface IDelegate
+    {
+        GameObject? GetInfoPopUp();
+
+        GameObject? GetForceConnectionPopUp();
+
+        /// <summary>The root canvas; a component on the canvas's root object until the platform has a canvas type.</summary>
+        Component? GetCanvas();
+
+        void SetCanvas(Component? canvas);
+
+        void SetCanvasToDontDestroy();
+
+        GameObject? GetIDFAPopUp();
+
+        GameObject? GetZorvanIDFAPopUp();
+    }
+
+    private IDelegate? m_delegate;
+
+    public void Initialise(IDelegate? coreUIDelegate) => m_delegate = coreUIDelegate;
+
+    /// <summary>Shows the information pop-up; a non-empty <paramref name="overrideBodyText"/> replaces the template's text.</summary>
+    public void ShowInfoPopUp(Action? closedCallback, string overrideBodyText = "")
+    {
+        var template = m_delegate?.GetInfoPopUp();
+        if (template is null)
+            return;
+        var popup = PopUpBase.ShowPopup<PopUpInfo>(template, closedCallback);
+        popup?.Init(overrideBodyText);
+    }
+
+    public Component? GetCanvas() => m_delegate?.GetCanvas();
+
+    public void SetCanvas(Component? canvas) => m_delegate?.SetCanvas(canvas);
+
+    public void SetCanvasDontDestroy() => m_delegate?.SetCanvasToDontDestroy();
+}

@@ -1,0 +1,9 @@
+using Platform;
+
+namespace ZVCore.Interface;
+
+/// <summary>The start-up scene's settings for the rating prompt: its pop-up template.</summary>
+/// <remarks>Stands in until its service is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
+public sealed class RatingInterface : Behaviour
+{
+}

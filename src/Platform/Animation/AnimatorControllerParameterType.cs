@@ -1,0 +1,11 @@
+namespace Platform.Animation;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A flag that a transition using it clears.</summary>
+    Trigger,
+}

@@ -1,0 +1,55 @@
+namespace Platform.UI;
+
+/// <summary>
+/// A text in its rectangle: a font size, one of nine alignments, a colour, wrapping at the sides and,
+/// with best fit, the largest size between a minimum and a maximum at which it fits. Lines are measured
+/// with <see cref="Canvas.TextMeasurer"/>; the layout is kept until the text, its settings or its size change.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private TextLayout? m_layout;
+    private string m_value = "";
+
+    /// <summary>The text shown; '\n' starts a new line.</summary>
+    public string Value
+    {
+        get => m_value;
+        set => m_value = value ?? "";
+    }
+
+    /// <summary>The font size in canvas units (the size drawn without best fit).</summary>
+    public int FontSize { get; set; } = 14;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    /// <summary>Whether the size is chosen to fit the rectangle, between the minimum and maximum sizes.</summary>
+    public bool ResizeTextForBestFit { get; set; }
+
+    public int ResizeTextMinSize { get; set; } = 10;
+
+    public int ResizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>Whether markup tags (bold, italic, colour, size) are read as markup and not shown.</summary>
+    public bool SupportRichText { get; set; } = true;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the best fit's choice.</summary>
+    public float ResolvedFontSize => Layout.FontSize;
+
+    /// <summary>The lines the text is drawn as, after markup is read and the text wrapped.</summary>
+    public IReadOnlyList<string> Lines => Layout.Lines;
+
+    /// <summary>The laid-out lines for the current rectangle, remade only when something they depend on changed.</summary>
+    internal TextLayout Layout
+    {
+        get
+        {
+            // A copy of a template shares its original's layout object at first: it makes its own.
+            if (m_layout is null || m_layout.Owner != this)
+                m_layout = new TextLayout(this);
+            m_layout.Update(this, RectTransform.Rect.Size, Canvas.TextMeasurer);
+            return m_layout;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Hushmoor;
+using Platform;
+using Platform.Device;
+using Platform.Testing;
+using ZVAnalytics;
+using ZVCore;
+
+namespace Hushmoor.Tests.Core.Startup;
+
+/// <summary>
+/// The program's start-up scene in a headless world, with the start-up calls recorded. Worlds made
+/// from the same <see cref="MemoryPreferences"/> are launches of one install.
+/// </summary>
+internal sealed class StartUpWorld : IDisposable
+{
+    private StartUpWorld(HeadlessWorld world, List<CallRecorder.Entry> calls, ScriptedReachability reachability)
+    {
+        Headless = world;
+        Calls = calls;
+        Reachability = reachability;
+    }
+
+    public HeadlessWorld Headless { get; }
+
+    public World World => Headless.World;
+
+    public List<CallRecorder.Entry> Calls { get; }
+
+    public ScriptedReachability Reachability { get; }
+
+    /// <summary>Boots the start-up scene; nothing is stepped yet.</summary>
+    public static StartUpWorld Boot(MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f)
+    {
+        var store = prefs ?? new MemoryPreferences();
+        var headless = HeadlessWorld.Create(frameStep, o => new WorldOptions
+        {
+            Clock = o.Clock,
+            Input = o.Input,
+            Log = o.Log,
+            RethrowExceptions = o.RethrowExceptions,
+            Preferences = store,
+        });
+        if (epochMs is { } ms)
+            headless.Clock.SetEpochMilliseconds(ms);
+        var reachability = new ScriptedReachability
+        {
+            InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+        };
+        DeviceServices.Reachability = reachability;
+        var calls = CallRecorder.Start();
+        HushmoorGame.Install(headless.World);
+        headless.World.LoadStartScene(HushmoorGame.StartScene);
+        return new StartUpWorld(headless, calls, reachability);
+    }
+
+    /// <summary>The calls the start-up made, without what the pending families discarded.</summary>
+    public List<string> StartUpCalls() => Calls.Where(c => c.Detail is null).Select(c => c.Call).ToList();
+
+    /// <summary>Every analytics event of type T that reached a pending analytics manager.</summary>
+    public List<T> Discarded<T>() where T : BaseSchema => Calls.Select(c => c.Detail).OfType<T>().ToList();
+
+    public bool MainSceneActive => SceneManager.GetActiveScene()?.Name == HushmoorGame.MainScene;
+
+    public void Dispose() => Headless.Dispose();
+}

@@ -1,0 +1,128 @@
+using Hushmoor;
+using Platform;
+using Platform.Device;
+using Platform.Testing;
+using ZVAds;
+using ZVCore;
+using ZVCore.Interface;
+using ZVCore.UI;
+using ZVLocalisation;
+using static ZVAds.AdsManager;
+
+namespace Hushmoor.Tests.Core.ServiceLocator;
+
+public sealed class ZorvanRewardAdTests
+{
+    /// <summary>Ads that end every rewarded video as the test says.</summary>
+    private sealed class ScriptedAdsManager : AdsManager
+    {
+        public VideoResult Result { get; set; }
+
+        public List<string> Shown { get; } = new();
+
+        public override void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
+        {
+            Shown.Add(location);
+            onFinish?.Invoke(Result);
+        }
+    }
+
+    public enum Case
+    {
+        Offline,
+        Finished,
+        Failed,
+        FailedNoInternet,
+        Skipped,
+    }
+
+    // success, fail, the information pop-up's body (null: none shown), whether the ads were asked at all
+    [Theory]
+    [InlineData(Case.Offline, false, false, HushmoorGame.InfoPopUpDefaultText, false)]
+    [InlineData(Case.Finished, true, false, null, true)]
+    [InlineData(Case.Failed, false, true, Zorvan.NO_AD_TO_SHOW_KEY, true)]
+    [InlineData(Case.FailedNoInternet, false, true, HushmoorGame.InfoPopUpDefaultText, true)]
+    [InlineData(Case.Skipped, false, true, null, true)]
+    public void The_reward_ad_policy_turns_each_outcome_into_callbacks_and_pop_ups(Case outcome, bool success, bool fail, string? popUpBody, bool adsAsked)
+    {
+        using var world = HeadlessWorld.Create();
+        HushmoorGame.Install(world.World);
+        world.World.RegisterScene("Ads", _ => { });
+        world.World.LoadStartScene("Ads");
+        var ads = InstallLocator();
+        ads.Result = outcome switch
+        {
+            Case.Failed => VideoResult.Failed,
+            Case.FailedNoInternet => VideoResult.FailedNoInternet,
+            Case.Skipped => VideoResult.Skipped,
+            _ => VideoResult.Finished,
+        };
+        DeviceServices.Reachability = new ScriptedReachability
+        {
+            InternetReachability = outcome == Case.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+        };
+        var succeeded = false;
+        var failed = false;
+        var popUpsWhenFailed = -1;
+
+        Zorvan.ShowRewardAd("beTheBaddie", () => succeeded = true, () =>
+        {
+            failed = true;
+            popUpsWhenFailed = PopUpBase.NumPopupsActive();
+        });
+
+        Assert.Equal(success, succeeded);
+        Assert.Equal(fail, failed);
+        Assert.Equal(adsAsked ? ["beTheBaddie"] : [], ads.Shown);
+        var popUps = EngineObject.FindObjectsByType<PopUpInfo>();
+        if (popUpBody is null)
+        {
+            Assert.Empty(popUps);
+        }
+        else
+        {
+            Assert.Equal(popUpBody, Assert.Single(popUps).m_bodyText!.Text);
+        }
+        // The pop-up comes first, then the fail callback.
+        if (fail)
+            Assert.Equal(popUpBody is null ? 0 : 1, popUpsWhenFailed);
+    }
+
+    [Fact]
+    public void A_missing_fail_callback_is_allowed()
+    {
+        using var world = HeadlessWorld.Create();
+        HushmoorGame.Install(world.World);
+        world.World.RegisterScene("Ads", _ => { });
+        world.World.LoadStartScene("Ads");
+        InstallLocator().Result = VideoResult.Skipped;
+        DeviceServices.Reachability = new ScriptedReachability();
+
+        Zorvan.ShowRewardAd("newCosmetic", () => throw new InvalidOperationException("not a success"));
+    }
+
+    [Fact]
+    public void Localised_text_with_values_fills_its_placeholders()
+    {
+        using var world = HeadlessWorld.Create();
+        Umbrella.InitialiseLocalisationUmbrella(new TextManager());
+
+        Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
+    }
+
+    // The core UI with a root canvas and the packaged information pop-up, localisation, and scripted ads.
+    private static ScriptedAdsManager InstallLocator()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Platform.UI.CanvasGroup>();
+        var coreUIInterface = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
+        coreUIInterface.m_canvas = canvas;
+        coreUIInterface.m_infoPopUp = Resources.Load<GameObject>(HushmoorGame.InfoPopUpTemplatePath);
+        var coreUI = new CoreUI();
+        coreUI.Initialise(coreUIInterface);
+        Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, null, null, null);
+        Umbrella.InitialiseLocalisationUmbrella(new TextManager());
+        var ads = new GameObject("AdsManager").AddComponent<ScriptedAdsManager>();
+        Umbrella.InitialiseAdsUmbrella(ads);
+        return ads;
+    }
+}
