@@ -13,12 +13,20 @@ public static class FirebaseManager
     public const int MAX_KEPT_REPORTS = 200;
 
     private static readonly List<CrashReport> s_reports = new();
+    private static bool s_isApplicationPaused;
 
     static FirebaseManager() => StaticState.Register(() =>
     {
         lock (s_reports)
             s_reports.Clear();
+        s_isApplicationPaused = false;
     });
+
+    /// <summary>Whether the app is in the background, as the last pause fan-out said.</summary>
+    public static bool IsApplicationPaused => s_isApplicationPaused;
+
+    /// <summary>The start-up component's first pause step: remembers whether the app went to the background.</summary>
+    public static void DoOnApplicationPause(bool paused) => s_isApplicationPaused = paused;
 
     /// <summary>The reports kept so far, oldest first.</summary>
     public static IReadOnlyList<CrashReport> Reports

@@ -146,7 +146,8 @@ public sealed partial class Bootstrap : Behaviour
     /// <summary>Pause (or resume) to every manager in the fixed order, skipping those that do not exist.</summary>
     private void PauseFanOut(bool pause)
     {
-        // The crash-report glue's pause hook belongs first here; that glue has none yet.
+        Trace("FirebaseManager.DoOnApplicationPause");
+        FirebaseManager.DoOnApplicationPause(pause);
         var notifications = m_localPushNotificationManager?.Settings;
         if (notifications is not null)
         {

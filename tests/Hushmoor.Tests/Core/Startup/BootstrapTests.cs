@@ -50,6 +50,7 @@ public sealed class BootstrapTests
     // Pause and resume share one order; the session check runs on resume only, the low-priority event last.
     private static string[] FanOut(bool pause) =>
     [
+        "FirebaseManager.DoOnApplicationPause",
         "LocalPushNotification.DoOnApplicationPause",
         "XPromoManager.DoOnApplicationFocus",
         "AnalyticsManager.AppSuspendHasBegun",
@@ -137,6 +138,7 @@ public sealed class BootstrapTests
         boot.Calls.Clear();
         boot.World.SetFocus(false);
         Assert.Equal(FanOut(pause: true), boot.StartUpCalls());
+        Assert.True(ZVAnalytics.FirebaseManager.IsApplicationPaused);
         // The high-priority event comes before the managers, the low-priority one after the buckets were written.
         Assert.False(storedAtHighPriority);
         Assert.True(storedAtLowPriority);
@@ -144,6 +146,7 @@ public sealed class BootstrapTests
         boot.Calls.Clear();
         boot.World.SetFocus(true);
         Assert.Equal(FanOut(pause: false), boot.StartUpCalls());
+        Assert.False(ZVAnalytics.FirebaseManager.IsApplicationPaused);
     }
 
     [Fact]
@@ -186,13 +189,14 @@ public sealed class BootstrapTests
     public void Without_a_splash_the_splash_completed_event_is_raised_at_once_with_false()
     {
         using var world = Platform.Testing.HeadlessWorld.Create();
-        var raised = new List<bool>();
-        CoreEvents.OnSplashScreenCompleted += raised.Add;
+        var raised = new List<(bool FromSplash, bool ConsentExists, bool AdsExist)>();
+        CoreEvents.OnSplashScreenCompleted += fromSplash => raised.Add((fromSplash, Umbrella.GDPR is not null, Umbrella.Ads is not null));
         world.World.RegisterScene("Bare", _ => new GameObject("Bootstrap").AddComponent<Bootstrap>());
 
         world.World.LoadStartScene("Bare");
 
-        Assert.Equal([false], raised);
+        // After the consent step, before advertising.
+        Assert.Equal([(false, true, false)], raised);
         Assert.NotNull(Umbrella.Ads);
     }
 
