@@ -10,7 +10,7 @@ using ZVGameSettings;
 namespace Hushmoor;
 
 /// <summary>Registers the game's scenes and templates with a world; the hosts and tests start from here.</summary>
-public static class HushmoorGame
+public static partial class HushmoorGame
 {
     /// <summary>The scene the program opens first.</summary>
     public const string StartScene = "Start";
@@ -20,10 +20,6 @@ public static class HushmoorGame
 
     public const string SplashTemplatePath = "Prefabs/Popups/SplashScreenUI";
     public const string LoadingScreenTemplatePath = "Prefabs/Popups/LoadingScreen";
-    public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
-
-    /// <summary>The default body of the information pop-up; a caller may put its own text instead.</summary>
-    public const string InfoPopUpDefaultText = "Something went wrong. Please try again.";
 
     private static readonly Color s_splashBackground = new(0.1f, 0.11f, 0.16f);
     private static readonly Color s_logoColour = new(0.96f, 0.77f, 0.26f);
@@ -34,20 +30,17 @@ public static class HushmoorGame
         world.RegisterScene(MainScene, BuildMainScene);
         world.Resources.RegisterTemplate(SplashTemplatePath, BuildSplashTemplate);
         world.Resources.RegisterTemplate(LoadingScreenTemplatePath, BuildLoadingScreenTemplate);
-        world.Resources.RegisterTemplate(InfoPopUpTemplatePath, BuildInfoPopUpTemplate);
+        RegisterPopUpTemplates(world);
     }
 
     // The start-up scene: the start-up object with every interface but the input one (the game reads
-    // the pointer itself), the splash beside it, the load gate, the root canvas and a camera facing it.
+    // the pointer itself), the splash beside it, the load gate, the root canvas and a camera.
     private static void BuildStartScene(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var cam = camera.AddComponent<Camera>();
-        cam.BackgroundColor = s_splashBackground;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>().BackgroundColor = s_splashBackground;
 
-        var canvas = new GameObject("Canvas").AddComponent<CanvasGroup>();
+        var canvas = Canvas.CreateRoot();
 
         new GameObject("LoadGameSettings").AddComponent<ZVLoadGameSettings>();
 
@@ -55,6 +48,7 @@ public static class HushmoorGame
         var coreUI = startUp.AddComponent<CoreUIInterface>();
         coreUI.m_canvas = canvas;
         coreUI.m_infoPopUp = Resources.Load<GameObject>(InfoPopUpTemplatePath);
+        coreUI.m_forceConnectionPopUp = Resources.Load<GameObject>(ForceConnectionPopUpTemplatePath);
         var gameCore = startUp.AddComponent<GameCoreInterface>();
         gameCore.m_loadingScreen = Resources.Load<GameObject>(LoadingScreenTemplatePath);
         var splash = startUp.AddComponent<SplashScreenInterface>();
@@ -79,60 +73,45 @@ public static class HushmoorGame
     private static void BuildMainScene(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var cam = camera.AddComponent<Camera>();
-        cam.BackgroundColor = new Color(0.62f, 0.78f, 0.9f);
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
+        camera.AddComponent<Camera>().BackgroundColor = new Color(0.62f, 0.78f, 0.9f);
+        camera.Transform.Position = new Vector3(0f, 9f, -11f);
         camera.Transform.LookAt(Vector3.Zero);
 
         var floor = GameObject.CreatePrimitive(PrimitiveType.Plane, new Color(0.55f, 0.72f, 0.45f), "Floor");
-        floor.Transform.LocalScale = new Vector3(1.2f, 1f, 1.6f);
+        floor.Transform.LocalScale = new Vector3(0.8f, 1f, 1f);
 
-        var canvasObject = new GameObject("Canvas");
-        var canvas = canvasObject.AddComponent<CanvasGroup>();
-        var zorvanCanvas = canvasObject.AddComponent<ZorvanCanvas>();
+        var canvas = Canvas.CreateRoot();
+        var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;
     }
 
     private static GameObject BuildSplashTemplate()
     {
-        var root = new GameObject("SplashScreenUI");
-        var splash = root.AddComponent<SplashScreenUI>();
-        var logo = Quad(root, "Logo", new Vector2(3f, 3f), s_logoColour with { A = 0f }, depth: 0f);
+        var root = FullScreen("SplashScreenUI", typeof(SplashScreenUI));
+        UIBuilder.Image("Backdrop", root, s_splashBackground).RectTransform.Stretch();
+        var logo = UIBuilder.Image("Logo", root, s_logoColour with { A = 0f });
+        logo.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
+        var splash = root.GetComponent<SplashScreenUI>()!;
         splash.m_logo = logo;
         splash.m_curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));
-        return root;
+        return root.GameObject;
     }
 
     private static GameObject BuildLoadingScreenTemplate()
     {
-        var root = new GameObject("LoadingScreen");
-        Quad(root, "Backdrop", new Vector2(12f, 20f), s_splashBackground, depth: 0.5f);
-        new GameObject("Label").AddComponent<UILabel>().Transform.SetParent(root.Transform, false);
-        return root;
+        var root = FullScreen("LoadingScreen");
+        UIBuilder.Image("Backdrop", root, s_splashBackground).RectTransform.Stretch();
+        var label = UIBuilder.Text("Label", root, "", 48);
+        label.Color = Color.White;
+        label.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(900f, 120f));
+        return root.GameObject;
     }
 
-    private static GameObject BuildInfoPopUpTemplate()
+    private static RectTransform FullScreen(string name, params Type[] components)
     {
-        var root = new GameObject("PopUpInfo");
-        var popup = root.AddComponent<PopUpInfo>();
-        Quad(root, "Panel", new Vector2(4.5f, 3f), new Color(0.95f, 0.95f, 0.97f), depth: -0.5f);
-        var body = new GameObject("Body").AddComponent<UILabel>();
-        body.Transform.SetParent(root.Transform, false);
-        body.Text = InfoPopUpDefaultText;
-        popup.m_bodyText = body;
+        var root = UIBuilder.Element(name, null, components);
+        root.Stretch();
         return root;
-    }
-
-    // Until the canvas draws images, a pop-up's pictures are flat quads facing the start-up camera.
-    private static SpriteRenderer Quad(GameObject parent, string name, Vector2 size, Color color, float depth)
-    {
-        var quad = new GameObject(name);
-        quad.Transform.SetParent(parent.Transform, false);
-        quad.Transform.LocalPosition = new Vector3(0f, 0f, depth);
-        var sprite = quad.AddComponent<SpriteRenderer>();
-        sprite.Size = size;
-        sprite.Color = color;
-        return sprite;
     }
 }

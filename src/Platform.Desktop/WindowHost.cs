@@ -52,6 +52,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(TargetFps);
             audio.Initialize();
             Audio = audio.IsReady ? audio : new SilentAudioOutput();
+            world.Audio = Audio;
             using var session = new WindowSession(world, options);
             return session.Run();
         }

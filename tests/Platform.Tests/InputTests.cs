@@ -28,6 +28,30 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_reset_forgets_a_held_button_until_it_is_released_and_pressed_again()
+    {
+        using var w = HeadlessWorld.Create();
+        var seen = new List<string>();
+        void Read() => seen.Add($"{Input.GetMouseButtonDown(0)}/{Input.GetMouseButton(0)}/{Input.GetMouseButtonUp(0)}");
+
+        w.Input.Press(0);
+        w.Step();
+        Input.ResetInputAxes();
+        Read();
+        w.Step();
+        Read();
+        w.Input.Release(0);
+        w.Step();
+        Read();
+        w.Input.Press(0);
+        w.Step();
+        Read();
+
+        // Still held after the reset: no second press and no release edge, until a fresh press.
+        Assert.Equal(["False/False/False", "False/False/False", "False/False/False", "True/True/False"], seen);
+    }
+
+    [Fact]
     public void Keys_read_down_held_and_up_like_buttons()
     {
         using var w = HeadlessWorld.Create();

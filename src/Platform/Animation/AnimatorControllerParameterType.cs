@@ -1,5 +1,6 @@
 namespace Platform.Animation;
 
+/// <summary>The kind of value a state-machine parameter holds.</summary>
 public enum AnimatorControllerParameterType
 {
     Float,

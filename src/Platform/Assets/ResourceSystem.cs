@@ -15,6 +15,7 @@ public sealed class ResourceSystem
     private readonly Dictionary<string, Func<GameObject>> m_builders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, GameObject> m_templates = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, object> m_assets = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(Type, string), object> m_audioAssets = new();
 
     internal ResourceSystem(World world, string root)
     {
@@ -42,6 +43,8 @@ public sealed class ResourceSystem
             return LoadTemplate(key)?.GetComponent<T>();
         if (typeof(T) == typeof(TextAsset))
             return LoadFile(key) as T;
+        if (typeof(T) == typeof(AudioClip) || typeof(T) == typeof(AudioMixer))
+            return LoadAudioAsset(typeof(T), key) as T;
         return m_assets.TryGetValue(key, out var asset) ? asset as T : null;
     }
 
@@ -69,6 +72,21 @@ public sealed class ResourceSystem
             throw new InvalidOperationException($"The template '{key}' was built inside a scene.");
         m_templates[key] = template;
         return template;
+    }
+
+    // Clips and mixers are read from their files once and then shared, as the engine shares a loaded asset.
+    private object? LoadAudioAsset(Type type, string key)
+    {
+        if (m_assets.TryGetValue(key, out var registered) && type.IsInstanceOfType(registered))
+            return registered;
+        if (m_audioAssets.TryGetValue((type, key), out var loaded))
+            return loaded;
+        if (key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key))
+            return null;
+        var asset = AudioAssets.Load(type, Root, key);
+        if (asset is not null)
+            m_audioAssets[(type, key)] = asset;
+        return asset;
     }
 
     private TextAsset? LoadFile(string key)

@@ -18,6 +18,12 @@ public interface IAudioOutput
     /// </summary>
     int Play(string file, float volume, float pitch, float pan);
 
+    /// <summary>
+    /// Starts one pass of a clip; <paramref name="loop"/> tells that the pass belongs to a looping source.
+    /// The source times its passes itself and starts each one, so an output may ignore the flag.
+    /// </summary>
+    int Play(string file, float volume, float pitch, float pan, bool loop) => Play(file, volume, pitch, pan);
+
     /// <summary>Stops a voice; an unknown or finished voice is ignored.</summary>
     void Stop(int voice);
 

@@ -83,6 +83,9 @@ public sealed partial class World
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
+    /// <summary>Where audio sources send what they play; silent unless the host gives a real (or a recording) output.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
     /// <summary>The device's safe area in pixels; the whole screen unless the host knows better.</summary>
     public Rect? SafeArea { get; set; }
 

@@ -21,4 +21,7 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
     public static float ScrollDelta => State.ScrollDelta;
+
+    /// <summary>Forgets all pointer and key state for this frame; buttons held now count again only after release.</summary>
+    public static void ResetInputAxes() => State.Reset();
 }

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly bool[] m_held = new bool[ButtonCount];
     private readonly bool[] m_wasHeld = new bool[ButtonCount];
     private readonly bool[] m_heldSampled = new bool[ButtonCount];
+    private readonly bool[] m_suppressed = new bool[ButtonCount];
     private readonly HashSet<KeyCode> m_keys = new();
     private readonly HashSet<KeyCode> m_previousKeys = new();
     private readonly HashSet<KeyCode> m_keysHeldNow = new();
@@ -43,13 +44,31 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => !m_keys.Contains(key) && m_previousKeys.Contains(key);
 
+    /// <summary>
+    /// Forgets every button and key for the rest of the frame; a button still held stays ignored until it
+    /// is released, so the reset never produces a second press.
+    /// </summary>
+    public void Reset()
+    {
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            m_suppressed[i] = m_held[i] || m_heldSampled[i];
+            m_heldSampled[i] = false;
+            m_wasHeld[i] = false;
+        }
+        m_keys.Clear();
+        m_previousKeys.Clear();
+    }
+
     // Called once a frame after the source has written: the edges compare with the last frame's state.
     internal void EndSample()
     {
         for (var i = 0; i < ButtonCount; i++)
         {
+            if (m_suppressed[i] && !m_held[i])
+                m_suppressed[i] = false;
             m_wasHeld[i] = m_heldSampled[i];
-            m_heldSampled[i] = m_held[i];
+            m_heldSampled[i] = m_held[i] && !m_suppressed[i];
         }
         // Plain loops: UnionWith walks its argument as an interface and would allocate every frame.
         m_previousKeys.Clear();

@@ -8,6 +8,7 @@ public sealed class CanvasScaler : Behaviour
 {
     private float m_matchWidthOrHeight;
 
+    /// <summary>How the scale factor is found.</summary>
     public enum ScaleMode
     {
         /// <summary>The canvas's own scale factor (1 unless set).</summary>

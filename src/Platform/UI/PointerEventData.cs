@@ -3,6 +3,7 @@ namespace Platform.UI;
 /// <summary>What a pointer event handler learns: where the pointer is and was pressed, and what it is over, pressing and dragging.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>The pointer button of the event; the primary pointer is Left.</summary>
     public enum InputButton
     {
         Left,

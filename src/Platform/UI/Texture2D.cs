@@ -8,6 +8,9 @@ namespace Platform.UI;
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>The widest or tallest picture <see cref="LoadImage"/> decodes; a bigger one is refused before any pixels are made.</summary>
+    public const int MaxDecodedSize = 8192;
+
     private byte[] m_pixels;
 
     /// <summary>A texture of the given size, every pixel transparent black.</summary>
@@ -33,18 +36,30 @@ public sealed class Texture2D
     internal byte[] RawPixels => m_pixels;
 
     /// <summary>
-    /// Replaces size and pixels with a decoded PNG or JPEG. Bytes that are not such a picture leave the
-    /// texture as it was and answer false.
+    /// Replaces size and pixels with a decoded PNG or JPEG. Bytes that are not such a picture (or one larger
+    /// than <see cref="MaxDecodedSize"/> a side) leave the texture as it was and answer false.
     /// </summary>
     public bool LoadImage(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        // The bytes usually come from a download: only the two formats asked for reach the decoder, a JPEG
+        // only when its header segments lie within the data (the decoder never returns from one cut short
+        // inside them), and only a picture whose stated size is sane.
+        if (!IsPng(data) && !(IsJpeg(data) && JpegSegmentsFit(data)))
+            return false;
         ImageResult image;
         try
         {
+            using (var stream = new MemoryStream(data, writable: false))
+            {
+                if (ImageInfo.FromStream(stream) is not { } info || info.Width <= 0 || info.Height <= 0
+                    || info.Width > MaxDecodedSize || info.Height > MaxDecodedSize)
+                    return false;
+            }
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException
+            or OverflowException or EndOfStreamException or IOException)
         {
             return false;
         }
@@ -80,6 +95,47 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed, so the next draw shows them.</summary>
     public void Apply() => Version++;
+
+    private static bool IsPng(byte[] d)
+        => d.Length >= 8 && d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G';
+
+    private static bool IsJpeg(byte[] d) => d.Length >= 4 && d[0] == 0xFF && d[1] == 0xD8;
+
+    // Walks the JPEG's marker segments: each declared length must end inside the data. Entropy-coded data
+    // after a scan header is skipped to the next marker; data that ends there is left to the decoder.
+    private static bool JpegSegmentsFit(byte[] d)
+    {
+        var i = 2;
+        while (i + 1 < d.Length)
+        {
+            if (d[i] != 0xFF)
+                return false;
+            var marker = d[i + 1];
+            if (marker == 0xFF)
+            {
+                i++;
+                continue;
+            }
+            if (marker is 0xD8 or 0x01 or (>= 0xD0 and <= 0xD7))
+            {
+                i += 2;
+                continue;
+            }
+            if (marker == 0xD9)
+                return true;
+            if (i + 4 > d.Length)
+                return false;
+            var length = (d[i + 2] << 8) | d[i + 3];
+            if (length < 2 || i + 2 + length > d.Length)
+                return false;
+            i += 2 + length;
+            if (marker != 0xDA)
+                continue;
+            while (i + 1 < d.Length && !(d[i] == 0xFF && d[i + 1] != 0 && d[i + 1] is < 0xD0 or > 0xD7))
+                i++;
+        }
+        return true;
+    }
 
     private int Index(int x, int y) => ((Height - 1 - y) * Width + x) * 4;
 

@@ -26,15 +26,27 @@ public sealed class TextureTests
         Assert.Equal(Color.Green, texture.GetPixel(1, 1));
     }
 
-    [Fact]
-    public void Bytes_that_are_no_picture_leave_the_texture_as_it_was()
+    public static TheoryData<string, byte[]> NotPictures => new()
+    {
+        { "text", "not a picture"u8.ToArray() },
+        { "empty", [] },
+        { "another format", "GIF89a\x01\x00\x01\x00"u8.ToArray() },
+        // A JPEG cut off inside its first header segment: the decoder would never return from it.
+        { "cut-short JPEG", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, 0x4A, 0x46, 0x49, 0x46, 0x00, 0x01] },
+        { "PNG claiming a huge size", Png(Texture2D.MaxDecodedSize + 1, 1, [new byte[4]]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPictures))]
+    public async Task Bytes_that_are_no_acceptable_picture_leave_the_texture_as_it_was(string what, byte[] data)
     {
         var texture = new Texture2D(3, 1);
         texture.SetPixel(2, 0, Color.Red);
 
-        Assert.False(texture.LoadImage("not a picture"u8.ToArray()));
-        Assert.False(texture.LoadImage([]));
+        // A decoder that never returns fails the test instead of freezing the run.
+        var loaded = await Task.Run(() => texture.LoadImage(data)).WaitAsync(TimeSpan.FromSeconds(10));
 
+        Assert.False(loaded, what);
         Assert.Equal((3, 1), (texture.Width, texture.Height));
         Assert.Equal(Color.Red, texture.GetPixel(2, 0));
     }

@@ -11,6 +11,8 @@ public sealed class Server
 
     public void Initialise(ServerInterface? serverDelegate)
     {
+        // The settings document arrives as the helper object of type "game".
+        ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
     }
 
     public void TryInitialiseForceABSystem()

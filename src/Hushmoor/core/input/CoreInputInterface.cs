@@ -4,11 +4,15 @@ using ZVCore.UI;
 namespace ZVCore.Interface;
 
 /// <summary>The start-up scene's settings for the input gate; without it no input gate exists.</summary>
-/// <remarks>Stands in until the core input gate is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
 public sealed class CoreInputInterface : Behaviour
 {
+    /// <summary>How many finger indices (0 to count - 1) the gate tracks.</summary>
     public int m_maxFingerCount = 1;
+
+    /// <summary>Whether a full-screen ad that starts to show holds the gate shut.</summary>
     public bool m_stopInputDuringAds = true;
+
+    /// <summary>Pop-up templates whose kind holds the gate shut while one is open.</summary>
     public List<PopUpBase> m_popUpsToStopInput = new();
 
     public int GetMaxFingerCount() => m_maxFingerCount;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.UI;
 using ZVCore.UI;
 
 namespace ZVCore.SplashScreen;
@@ -7,8 +8,7 @@ namespace ZVCore.SplashScreen;
 /// <summary>The splash pop-up: fades its logo along a curve, then closes itself.</summary>
 public sealed class SplashScreenUI : PopUpBase
 {
-    /// <summary>The logo; a flat quad in front of the start-up camera until the canvas has images.</summary>
-    public SpriteRenderer? m_logo;
+    public Image? m_logo;
 
     /// <summary>Logo alpha over normalised splash time.</summary>
     public AnimationCurve m_curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);

@@ -1,6 +1,6 @@
 using Platform;
 using ZVCore;
-using ZVCore.UI;
+using Platform.UI;
 
 namespace ZVGameCore.LoadGame;
 
@@ -9,12 +9,12 @@ public sealed class ZVLoadScreen : Behaviour
 {
     public const string LOADING_TEXT_KEY = "LoadingScreen.Loading";
 
-    private UILabel? m_loadingText;
+    private Text? m_loadingText;
 
     protected override void Start()
     {
-        m_loadingText = GetComponentInChildren<UILabel>();
+        m_loadingText = GetComponentInChildren<Text>();
         if (m_loadingText is not null)
-            m_loadingText.Text = Umbrella.Localisation?.GetLocalisedString(LOADING_TEXT_KEY) ?? LOADING_TEXT_KEY;
+            m_loadingText.Value = Umbrella.Localisation?.GetLocalisedString(LOADING_TEXT_KEY) ?? LOADING_TEXT_KEY;
     }
 }

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 
 namespace ZVCore.UI;
 
@@ -12,10 +13,10 @@ public sealed class CoreUI
 
         GameObject? GetForceConnectionPopUp();
 
-        /// <summary>The root canvas; a component on the canvas's root object until the platform has a canvas type.</summary>
-        Component? GetCanvas();
+        /// <summary>The root canvas, which pop-ups are placed on.</summary>
+        Canvas? GetCanvas();
 
-        void SetCanvas(Component? canvas);
+        void SetCanvas(Canvas? canvas);
 
         void SetCanvasToDontDestroy();
 
@@ -38,9 +39,9 @@ public sealed class CoreUI
         popup?.Init(overrideBodyText);
     }
 
-    public Component? GetCanvas() => m_delegate?.GetCanvas();
+    public Canvas? GetCanvas() => m_delegate?.GetCanvas();
 
-    public void SetCanvas(Component? canvas) => m_delegate?.SetCanvas(canvas);
+    public void SetCanvas(Canvas? canvas) => m_delegate?.SetCanvas(canvas);
 
     public void SetCanvasDontDestroy() => m_delegate?.SetCanvasToDontDestroy();
 }

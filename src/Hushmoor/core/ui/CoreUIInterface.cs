@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 using ZVCore.Events;
 using ZVCore.UI;
 
@@ -11,16 +12,17 @@ public sealed class CoreUIInterface : Behaviour, CoreUI.IDelegate
     public GameObject? m_forceConnectionPopUp;
     public GameObject? m_idfaPopUp;
     public GameObject? m_zorvanIdfaPopUp;
-    public Component? m_canvas;
+    /// <summary>The root canvas.</summary>
+    public Canvas? m_canvas;
 
     public GameObject? GetInfoPopUp() => m_infoPopUp;
 
     public GameObject? GetForceConnectionPopUp() => m_forceConnectionPopUp;
 
-    public Component? GetCanvas() => m_canvas;
+    public Canvas? GetCanvas() => m_canvas;
 
     /// <summary>Makes <paramref name="canvas"/> the root canvas and tells its listeners.</summary>
-    public void SetCanvas(Component? canvas)
+    public void SetCanvas(Canvas? canvas)
     {
         m_canvas = canvas;
         CoreEvents.SendOnCanvasChangedEvent();

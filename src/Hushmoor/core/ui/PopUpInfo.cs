@@ -1,3 +1,4 @@
+using Platform.UI;
 
 namespace ZVCore.UI;
 
@@ -5,11 +6,11 @@ namespace ZVCore.UI;
 public sealed class PopUpInfo : PopUpBase
 {
     /// <summary>The body text element; its text is the template's default until overridden.</summary>
-    public UILabel? m_bodyText;
+    public Text? m_bodyText;
 
     public void Init(string overrideBodyText)
     {
         if (!string.IsNullOrEmpty(overrideBodyText) && m_bodyText is not null)
-            m_bodyText.Text = overrideBodyText;
+            m_bodyText.Value = overrideBodyText;
     }
 }

@@ -3,8 +3,9 @@ using Platform;
 namespace ZVCore;
 
 /// <summary>
-/// Records, once a test switches it on, the calls the start-up makes in order and what the pending
-/// service families discard. Switched off (always, outside tests) a record costs one null test.
+/// Records, once a test switches it on, the calls the start-up makes in order, what the pending
+/// service families discard and every analytics event the manager hands to its providers (whether or
+/// not any provider is registered). Switched off (always, outside tests) a record costs one null test.
 /// </summary>
 internal static class CallRecorder
 {

@@ -4,7 +4,7 @@ namespace ZVCore;
 
 public sealed partial class Umbrella
 {
-    /// <summary>Analytics: events are added, joined and closed on the analytics manager.</summary>
+    /// <summary>Analytics: events are added, joined and closed on the analytics manager; without one nothing is kept and no key is handed out.</summary>
     public sealed class AnalyticsAccess
     {
         private readonly AnalyticsManager? m_analyticsManager;
@@ -17,9 +17,9 @@ public sealed partial class Umbrella
 
         public void AddDebugEvent(OpenSchema schema) => m_analyticsManager?.AddOpenDebugEvent(schema);
 
-        public int AddEventWithKey(OpenSchema schema) => m_analyticsManager?.AddOpenEventWithKey(schema) ?? PendingServices.NoEventKey;
+        public int AddEventWithKey(OpenSchema schema) => m_analyticsManager?.AddOpenEventWithKey(schema) ?? AnalyticsManager.NO_EVENT_KEY;
 
-        public int AddDebugEventWithKey(OpenSchema schema) => m_analyticsManager?.AddOpenDebugEventWithKey(schema) ?? PendingServices.NoEventKey;
+        public int AddDebugEventWithKey(OpenSchema schema) => m_analyticsManager?.AddOpenDebugEventWithKey(schema) ?? AnalyticsManager.NO_EVENT_KEY;
 
         public T? GetOrJoinEvent<T>() where T : OpenSchema, new() => m_analyticsManager?.GetOpenOrJoinEvent<T>();
 

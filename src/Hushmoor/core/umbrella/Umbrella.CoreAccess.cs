@@ -1,4 +1,5 @@
 using Platform;
+using Platform.UI;
 using ZVCore.IDFA;
 using ZVCore.Input;
 using ZVCore.Network;
@@ -107,9 +108,9 @@ public sealed partial class Umbrella
 
         public void ShowPopUpInfo(Action? closedCallback, string overrideBodyText = "") => m_coreUI?.ShowInfoPopUp(closedCallback, overrideBodyText);
 
-        public Component? GetCanvas() => m_coreUI?.GetCanvas();
+        public Canvas? GetCanvas() => m_coreUI?.GetCanvas();
 
-        public void SetCanvas(Component? canvas) => m_coreUI?.SetCanvas(canvas);
+        public void SetCanvas(Canvas? canvas) => m_coreUI?.SetCanvas(canvas);
 
         public void SetCanvasDontDestroy() => m_coreUI?.SetCanvasDontDestroy();
 

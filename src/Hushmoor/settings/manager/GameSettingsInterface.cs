@@ -2,9 +2,11 @@ using Platform;
 
 namespace ZVGameSettings;
 
-/// <summary>The start-up scene's source of the default settings document.</summary>
-/// <remarks>Stands in until the remote settings are built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
+/// <summary>The start-up scene's source of the default settings document: the packaged asset it references.</summary>
 public sealed class GameSettingsInterface : Behaviour, GameSettingsManager.IDelegate
 {
-    public GameSettings? GetGameSettings() => null;
+    public GameSettingsScriptable? m_gameSettingsScriptable;
+
+    /// <summary>The referenced asset's document; none without an asset, so the constructor defaults serve.</summary>
+    public GameSettings? GetGameSettings() => m_gameSettingsScriptable?.gameSettings;
 }

@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Device;
 using Platform.Testing;
+using Platform.UI;
 using ZVCore;
 using ZVCore.Network;
 using ZVCore.UI;
@@ -86,7 +87,7 @@ public sealed class NetworkSettingsTests
             popup.AddComponent<TestPopUp>();
             return popup;
         });
-        var ui = new TestCoreUIDelegate(new GameObject("Canvas").AddComponent<TestCanvas>(), Resources.Load<GameObject>(TemplatePath));
+        var ui = new TestCoreUIDelegate(Canvas.CreateRoot(), Resources.Load<GameObject>(TemplatePath));
         var coreUI = new CoreUI();
         coreUI.Initialise(ui);
         var manager = new NetworkSettingsManager();
@@ -102,21 +103,17 @@ public sealed class NetworkSettingsTests
     {
     }
 
-    private sealed class TestCanvas : Behaviour
-    {
-    }
-
     private sealed class TestSettingsSource(GameSettings document) : GameSettingsManager.IDelegate
     {
         public GameSettings? GetGameSettings() => document;
     }
 
-    private sealed class TestCoreUIDelegate(Component canvas, GameObject? forceConnection) : CoreUI.IDelegate
+    private sealed class TestCoreUIDelegate(Canvas canvas, GameObject? forceConnection) : CoreUI.IDelegate
     {
         public GameObject? GetInfoPopUp() => null;
         public GameObject? GetForceConnectionPopUp() => forceConnection;
-        public Component? GetCanvas() => canvas;
-        public void SetCanvas(Component? newCanvas) { }
+        public Canvas? GetCanvas() => canvas;
+        public void SetCanvas(Canvas? newCanvas) { }
         public void SetCanvasToDontDestroy() { }
         public GameObject? GetIDFAPopUp() => null;
         public GameObject? GetZorvanIDFAPopUp() => null;

@@ -29,7 +29,7 @@ public sealed class LoadGateTests
             boot.Headless.Step();
             if (splashEnded is null && EngineObject.FindObjectsByType<SplashScreenUI>().Count == 0)
                 splashEnded = Time.UnscaledTime;
-            if (gateRanOut is null && boot.Discarded<GameLoadedSchema>().Count > 0)
+            if (gateRanOut is null && boot.LoggedEvents<GameLoadedSchema>().Count > 0)
                 gateRanOut = Time.UnscaledTime;
             // Loading reaches 0.9 long before: only the splash and the gate hold the scene back.
             Assert.False(boot.MainSceneActive && (splashEnded is null || gateRanOut is null));
@@ -38,7 +38,7 @@ public sealed class LoadGateTests
         // The gate started on the first frame and counted 2.5 s of real time.
         Assert.InRange(gateRanOut!.Value, 2.5f - 1e-3f, 2.5f + 2f / 60f);
         Assert.True(splashEnded <= gateRanOut, "the 2 s splash ends before the gate");
-        var loaded = Assert.Single(boot.Discarded<GameLoadedSchema>());
+        var loaded = Assert.Single(boot.LoggedEvents<GameLoadedSchema>());
         Assert.Equal("game_loaded", loaded.EventName);
         Assert.False(loaded.GameSettingsReceived);
         Assert.Equal(1, loaded.GameBootCount);
@@ -57,7 +57,7 @@ public sealed class LoadGateTests
         boot.Headless.Step(10);
 
         GameSettingsEvents.SendGameSettingsUpdatedEvent();
-        var loaded = Assert.Single(boot.Discarded<GameLoadedSchema>());
+        var loaded = Assert.Single(boot.LoggedEvents<GameLoadedSchema>());
         Assert.True(loaded.GameSettingsReceived);
 
         boot.Headless.RunUntil(() => boot.MainSceneActive, maxFrames: 600, "the main scene");
@@ -71,7 +71,7 @@ public sealed class LoadGateTests
     {
         using var boot = StartUpWorld.Boot(frameStep: 0.1f);
 
-        var frames = boot.Headless.RunUntil(() => boot.Discarded<GameLoadedSchema>().Count > 0, maxFrames: 200, "the gate's time-out");
+        var frames = boot.Headless.RunUntil(() => boot.LoggedEvents<GameLoadedSchema>().Count > 0, maxFrames: 200, "the gate's time-out");
 
         // 2.5 s at 1/30 s a frame is 75 frames, not the 25 that 0.1 s frames would take.
         Assert.InRange(frames, 75, 76);
@@ -85,11 +85,11 @@ public sealed class LoadGateTests
             first.Headless.RunUntil(() => first.MainSceneActive, maxFrames: 600, "the first boot's main scene");
 
         using var second = StartUpWorld.Boot(prefs);
-        var frames = second.Headless.RunUntil(() => second.Discarded<GameLoadedSchema>().Count > 0, maxFrames: 600, "the gate's time-out");
+        var frames = second.Headless.RunUntil(() => second.LoggedEvents<GameLoadedSchema>().Count > 0, maxFrames: 600, "the gate's time-out");
 
         // No settings section: the gate's own 1000 ms.
         Assert.InRange(frames, 60, 61);
-        Assert.Equal(2, second.Discarded<GameLoadedSchema>()[0].GameBootCount);
+        Assert.Equal(2, second.LoggedEvents<GameLoadedSchema>()[0].GameBootCount);
     }
 
     [Fact]

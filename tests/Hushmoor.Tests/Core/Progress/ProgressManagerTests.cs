@@ -23,7 +23,7 @@ public sealed class ProgressManagerTests
         Assert.Equal(1, progress.GetCurrentLevel());
         Assert.Equal(0, progress.GetCurrentStage());
         Assert.Equal(1, levels);
-        var sent = Assert.Single(boot.Discarded<GameLevelProgressSchema>());
+        var sent = Assert.Single(boot.LoggedEvents<GameLevelProgressSchema>());
         Assert.Equal((0, 0, ProgressState.COMPLETE), (sent.Level, sent.Stage, sent.State));
     }
 
@@ -61,7 +61,7 @@ public sealed class ProgressManagerTests
         Assert.Equal(1, started);
         Assert.Equal(
             [(0, 7, ProgressState.START), (0, 5, ProgressState.FAIL), (0, 0, ProgressState.FAIL)],
-            boot.Discarded<GameLevelProgressSchema>().Select(e => (e.Level, e.Stage, e.State)));
+            boot.LoggedEvents<GameLevelProgressSchema>().Select(e => (e.Level, e.Stage, e.State)));
         Assert.Equal((0, 0), (progress.GetCurrentLevel(), progress.GetCurrentStage()));
     }
 
@@ -72,6 +72,6 @@ public sealed class ProgressManagerTests
 
         new ProgressManager().SendLevelProgressEvent(2, 1, (ProgressState)9);
 
-        Assert.Equal(ProgressState.FAIL, Assert.Single(boot.Discarded<GameLevelProgressSchema>()).State);
+        Assert.Equal(ProgressState.FAIL, Assert.Single(boot.LoggedEvents<GameLevelProgressSchema>()).State);
     }
 }

@@ -47,17 +47,19 @@ internal sealed class StartUpWorld : IDisposable
             InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
         };
         DeviceServices.Reachability = reachability;
+        // Texts and language-dependent answers must not depend on the machine running the tests.
+        DeviceServices.Locale = new ScriptedLocale();
         var calls = CallRecorder.Start();
         HushmoorGame.Install(headless.World);
         headless.World.LoadStartScene(HushmoorGame.StartScene);
         return new StartUpWorld(headless, calls, reachability);
     }
 
-    /// <summary>The calls the start-up made, without what the pending families discarded.</summary>
+    /// <summary>The calls the start-up made, without the events and requests the services recorded.</summary>
     public List<string> StartUpCalls() => Calls.Where(c => c.Detail is null).Select(c => c.Call).ToList();
 
-    /// <summary>Every analytics event of type T that reached a pending analytics manager.</summary>
-    public List<T> Discarded<T>() where T : BaseSchema => Calls.Select(c => c.Detail).OfType<T>().ToList();
+    /// <summary>Every analytics event of type T that the analytics manager logged.</summary>
+    public List<T> LoggedEvents<T>() where T : BaseSchema => Calls.Select(c => c.Detail).OfType<T>().ToList();
 
     public bool MainSceneActive => SceneManager.GetActiveScene()?.Name == HushmoorGame.MainScene;
 

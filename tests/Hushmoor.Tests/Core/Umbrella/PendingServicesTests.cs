@@ -1,8 +1,6 @@
 using Hushmoor.Tests.Core.Startup;
 using ZVAds;
-using ZVAnalytics;
 using ZVCore;
-using ZVHaptics;
 using ZVServer;
 
 namespace Hushmoor.Tests.Core.ServiceLocator;
@@ -25,52 +23,6 @@ public sealed class PendingServicesTests
         Assert.Contains(boot.Calls, c => c.Call == nameof(PendingServices.DropRequest) && c.Detail == request);
         Assert.False(Umbrella.Server.GetHasAuthPlayer());
         Assert.Equal("", Umbrella.Server.GetPlayerID());
-    }
-
-    [Fact]
-    public void A_text_lookup_answers_its_key()
-    {
-        using var boot = StartUpWorld.Boot();
-
-        Assert.Equal("LoadingScreen.Loading", Umbrella.Localisation!.GetLocalisedString("LoadingScreen.Loading"));
-        Assert.Equal("Player.Name", Zorvan.GetLocalisedText("Player.Name"));
-    }
-
-    [Fact]
-    public void An_analytics_event_is_discarded_and_keyed_events_get_no_key()
-    {
-        using var boot = StartUpWorld.Boot();
-        var analytics = Umbrella.Analytics!;
-        var progress = new GameLevelProgressSchema(0, 0, GameLevelProgressSchema.ProgressState.START);
-        var offered = new RewardAdOfferedSchema();
-
-        analytics.AddEvent(progress);
-        var key = analytics.AddEventWithKey(offered);
-        var joined = analytics.GetOrJoinEvent<RewardAdOfferedSchema>();
-
-        Assert.Equal([progress, offered], boot.Discarded<BaseSchema>());
-        Assert.Equal(-1, key);
-        Assert.NotSame(joined, analytics.GetOrJoinEvent<RewardAdOfferedSchema>());
-    }
-
-    [Fact]
-    public void A_sound_or_a_haptic_does_nothing_and_a_burst_completes_at_once()
-    {
-        using var boot = StartUpWorld.Boot();
-        var audio = Umbrella.Audio!;
-        var haptics = Umbrella.Haptics!;
-        var soundDone = false;
-        var burstDone = 0;
-
-        audio.PlaySFX(audio.AudioSoundList!.ButtonNegative, callback: () => soundDone = true);
-        haptics.Trigger(HapticsManager.HapticType.HEAVY);
-        haptics.TriggerBurst(onComplete: () => burstDone++);
-        boot.Headless.Step(60);
-
-        Assert.False(soundDone);
-        Assert.Null(audio.GetChannel(2));
-        Assert.False(haptics.GetSupported());
-        Assert.Equal(1, burstDone);
     }
 
     [Fact]

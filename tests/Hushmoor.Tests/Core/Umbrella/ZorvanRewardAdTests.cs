@@ -81,7 +81,9 @@ public sealed class ZorvanRewardAdTests
         }
         else
         {
-            Assert.Equal(popUpBody, Assert.Single(popUps).m_bodyText!.Text);
+            // The no-ad case shows the text of its key in the current language.
+            var expected = popUpBody == Zorvan.NO_AD_TO_SHOW_KEY ? Umbrella.Localisation!.GetLocalisedString(popUpBody) : popUpBody;
+            Assert.Equal(expected, Assert.Single(popUps).m_bodyText!.Value);
         }
         // The pop-up comes first, then the fail callback.
         if (fail)
@@ -105,7 +107,8 @@ public sealed class ZorvanRewardAdTests
     public void Localised_text_with_values_fills_its_placeholders()
     {
         using var world = HeadlessWorld.Create();
-        Umbrella.InitialiseLocalisationUmbrella(new TextManager());
+        // Without a text manager a key is its own text, so the key can serve as the format.
+        Umbrella.InitialiseLocalisationUmbrella(null);
 
         Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
     }
@@ -113,14 +116,16 @@ public sealed class ZorvanRewardAdTests
     // The core UI with a root canvas and the packaged information pop-up, localisation, and scripted ads.
     private static ScriptedAdsManager InstallLocator()
     {
-        var canvas = new GameObject("Canvas").AddComponent<Platform.UI.CanvasGroup>();
+        var canvas = Platform.UI.Canvas.CreateRoot();
         var coreUIInterface = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
         coreUIInterface.m_canvas = canvas;
         coreUIInterface.m_infoPopUp = Resources.Load<GameObject>(HushmoorGame.InfoPopUpTemplatePath);
         var coreUI = new CoreUI();
         coreUI.Initialise(coreUIInterface);
         Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, null, null, null);
-        Umbrella.InitialiseLocalisationUmbrella(new TextManager());
+        var texts = new TextManager();
+        texts.Initialise();
+        Umbrella.InitialiseLocalisationUmbrella(texts);
         var ads = new GameObject("AdsManager").AddComponent<ScriptedAdsManager>();
         Umbrella.InitialiseAdsUmbrella(ads);
         return ads;

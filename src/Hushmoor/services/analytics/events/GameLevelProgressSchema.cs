@@ -1,7 +1,8 @@
+using static ZVAnalytics.AnalyticParameterTypes;
+
 namespace ZVAnalytics;
 
 /// <summary>"game_level_progress": a stage started, completed or failed.</summary>
-/// <remarks>Stands in until the analytics services are built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
 public sealed class GameLevelProgressSchema : ClosedSchema
 {
     public const string EVENT_NAME = "game_level_progress";
@@ -15,14 +16,15 @@ public sealed class GameLevelProgressSchema : ClosedSchema
 
     public GameLevelProgressSchema(int level, int stage, ProgressState state) : base(EVENT_NAME)
     {
-        Level = level;
-        Stage = stage;
         State = state;
+        SetDictValue<GameLevelValue>(level);
+        SetDictValue<GameStageValue>(stage);
+        SetDictValue<GameStageContext>(state.ToString().ToLowerInvariant());
     }
 
-    public int Level { get; }
+    public int Level => GetDictValue<GameLevelValue, int>();
 
-    public int Stage { get; }
+    public int Stage => GetDictValue<GameStageValue, int>();
 
     public ProgressState State { get; }
 }

@@ -1,0 +1,164 @@
+using Platform;
+using Platform.Animation;
+using Platform.UI;
+using ZVCore.UI;
+
+namespace Hushmoor;
+
+// The core pop-ups' templates: a dimmed screen, a card with softened corners, a title, a body text and,
+// for the information pop-up, a big button. Sizes are in the 1080x1920 layout of a phone held upright.
+public static partial class HushmoorGame
+{
+    public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
+    public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
+
+    /// <summary>The default body of the information pop-up; a caller may put its own text instead.</summary>
+    public const string InfoPopUpDefaultText = "Something went wrong. Please try again.";
+
+    private const string InfoPopUpTitle = "Oops!";
+    private const string InfoPopUpButtonLabel = "OK";
+    private const string ForceConnectionTitle = "No connection";
+    private const string ForceConnectionText = "Please connect to the internet to keep playing.\nThis closes by itself once you are back online.";
+
+    private const float CardCornerRadius = 44f;
+
+    private static readonly Color s_shade = new(0.04f, 0.05f, 0.09f, 0.6f);
+    private static readonly Color s_cardShadow = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color s_cardEdge = new(0.16f, 0.18f, 0.27f);
+    private static readonly Color s_cardFill = new(0.99f, 0.97f, 0.93f);
+    private static readonly Color s_titleColour = new(0.16f, 0.18f, 0.27f);
+    private static readonly Color s_bodyColour = new(0.27f, 0.29f, 0.36f);
+    private static readonly Color s_buttonFace = new(0.32f, 0.74f, 0.42f);
+    private static readonly Color s_buttonLip = new(0.2f, 0.52f, 0.29f);
+    private static readonly Color s_buttonShine = new(1f, 1f, 1f, 0.18f);
+
+    // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that
+    // together make a card's corner read as round.
+    private static readonly Vector2[] s_cornerSteps =
+    [
+        new(0f, 1f), new(1f, 0f), new(0.134f, 0.5f), new(0.5f, 0.134f), new(0.293f, 0.293f),
+    ];
+
+    private static void RegisterPopUpTemplates(World world)
+    {
+        world.Resources.RegisterTemplate(InfoPopUpTemplatePath, BuildInfoPopUpTemplate);
+        world.Resources.RegisterTemplate(ForceConnectionPopUpTemplatePath, BuildForceConnectionPopUpTemplate);
+    }
+
+    private static GameObject BuildInfoPopUpTemplate()
+    {
+        var root = PopUpRoot("PopUpInfo", typeof(PopUpInfo), out var card);
+        var popup = root.GetComponent<PopUpInfo>()!;
+
+        Title(card, InfoPopUpTitle, -110f);
+        var body = UIBuilder.Text("Body", card, InfoPopUpDefaultText, 48);
+        body.Color = s_bodyColour;
+        body.RectTransform.Stretch(70f, 250f, 70f, 220f);
+        popup.m_bodyText = body;
+
+        var button = BigButton(card, InfoPopUpButtonLabel);
+        button.OnClick.AddListener(popup.OnClosedPopUpPressed);
+        return root.GameObject;
+    }
+
+    private static GameObject BuildForceConnectionPopUpTemplate()
+    {
+        var root = PopUpRoot("PopUpForceConnection", typeof(PopUpForceConnection), out var card);
+        Title(card, ForceConnectionTitle, -110f);
+        var body = UIBuilder.Text("Body", card, ForceConnectionText, 46);
+        body.Color = s_bodyColour;
+        body.RectTransform.Stretch(70f, 80f, 70f, 220f);
+        return root.GameObject;
+    }
+
+    // The full-screen root with the pop-up component, the shade that swallows touches behind the card,
+    // and the card; the root fades and the card pops as the pop-up comes and goes.
+    private static RectTransform PopUpRoot(string name, Type popUpType, out RectTransform card)
+    {
+        var root = FullScreen(name, popUpType, typeof(CanvasGroup), typeof(Animator), typeof(UIAnimator));
+        UIBuilder.Image("Shade", root, s_shade).RectTransform.Stretch();
+
+        var size = new Vector2(900f, 760f);
+        var holder = UIBuilder.Element("Card", root);
+        holder.Place(new Vector2(0.5f, 0.5f), size);
+        SoftPanel("Shadow", holder, size, s_cardShadow, new Vector2(0f, -18f));
+        SoftPanel("Edge", holder, size, s_cardEdge, Vector2.Zero);
+        card = SoftPanel("Fill", holder, size - new Vector2(16f, 16f), s_cardFill, Vector2.Zero);
+
+        var animator = root.GetComponent<Animator>()!;
+        // Pop-ups often stand over a stopped game: they animate in real time.
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = AnimatorController.FromClips(IntroClip(), OutroClip());
+        var uiAnimator = root.GetComponent<UIAnimator>()!;
+        uiAnimator.SetAnimator(animator);
+        uiAnimator.AddState(PopUpBase.ANIM_INTRO);
+        uiAnimator.AddState(PopUpBase.ANIM_OUTRO);
+        return root;
+    }
+
+    private static AnimationClip IntroClip()
+        => new AnimationClip(PopUpBase.ANIM_INTRO)
+            .SetCurve("", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.18f, 1f)))
+            .SetCurve("Card", AnimatedProperty.ScaleX, PopCurve())
+            .SetCurve("Card", AnimatedProperty.ScaleY, PopCurve());
+
+    private static AnimationClip OutroClip()
+        => new AnimationClip(PopUpBase.ANIM_OUTRO)
+            .SetCurve("", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 0f)))
+            .SetCurve("Card", AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0f, 1f, 0.2f, 0.8f))
+            .SetCurve("Card", AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0f, 1f, 0.2f, 0.8f));
+
+    // Grows past its size and settles back, so the card lands with a little bounce.
+    private static AnimationCurve PopCurve()
+        => new(new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f));
+
+    private static void Title(RectTransform card, string title, float y)
+    {
+        var text = UIBuilder.Text("Title", card, title, 76);
+        text.Color = s_titleColour;
+        var rect = text.RectTransform;
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(780f, 110f), new Vector2(0f, y));
+        var rule = UIBuilder.Image("Rule", card, s_logoColour);
+        rule.RaycastTarget = false;
+        rule.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(180f, 10f), new Vector2(0f, y - 76f));
+    }
+
+    private static Button BigButton(RectTransform card, string label)
+    {
+        var size = new Vector2(560f, 150f);
+        var position = new Vector2(0f, 130f);
+        var lip = UIBuilder.Image("ButtonLip", card, s_buttonLip);
+        lip.RaycastTarget = false;
+        lip.RectTransform.Place(new Vector2(0.5f, 0f), size, position + new Vector2(0f, -12f));
+
+        var button = UIBuilder.Button("Button", card, s_buttonFace, label, 64);
+        ((RectTransform)button.Transform).Place(new Vector2(0.5f, 0f), size, position);
+        var labelText = button.GetComponentInChildren<Text>()!;
+        labelText.Color = Color.White;
+        var shine = UIBuilder.Image("Shine", button.Transform, s_buttonShine);
+        shine.RaycastTarget = false;
+        shine.RectTransform.Stretch(0f, size.Y * 0.55f, 0f, 0f);
+        // The label stays on top of the shine.
+        labelText.Transform.SetAsLastSibling();
+        return button;
+    }
+
+    /// <summary>
+    /// A panel whose corners read as round at phone size: overlapping layers, each inset from the sides
+    /// and from the top and bottom by a point on a quarter circle of the radius.
+    /// </summary>
+    private static RectTransform SoftPanel(string name, Transform parent, Vector2 size, Color colour, Vector2 offset)
+    {
+        var panel = UIBuilder.Element(name, parent);
+        panel.Place(new Vector2(0.5f, 0.5f), size, offset);
+        var r = CardCornerRadius;
+        for (var i = 0; i < s_cornerSteps.Length; i++)
+        {
+            var step = s_cornerSteps[i] * r;
+            var layer = UIBuilder.Image("Layer" + i, panel, colour);
+            layer.RaycastTarget = i == 0;
+            layer.RectTransform.Stretch(step.X, step.Y, step.X, step.Y);
+        }
+        return panel;
+    }
+}

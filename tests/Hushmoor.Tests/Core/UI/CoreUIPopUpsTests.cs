@@ -1,0 +1,107 @@
+using Platform;
+using Platform.Device;
+using Platform.UI;
+using ZVCore;
+using ZVCore.UI;
+
+namespace Hushmoor.Tests.Core.UI;
+
+/// <summary>The information and force-connection pop-ups, the spinner and the time-scale pause.</summary>
+public sealed class CoreUIPopUpsTests
+{
+    [Theory]
+    [InlineData("", HushmoorGame.InfoPopUpDefaultText)]
+    [InlineData("No video to show right now.", "No video to show right now.")]
+    public void The_information_pop_up_shows_the_given_text_or_else_its_own(string overrideText, string shown)
+    {
+        using var w = UITestWorld.Create();
+
+        Zorvan.ShowPopUpInfo(null, overrideText);
+
+        var popup = Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>());
+        Assert.Equal(shown, popup.m_bodyText!.Value);
+        Assert.Same(w.Canvas!.Transform, popup.Transform.Parent);
+        Assert.Equal(1, PopUpBase.NumPopupsActive());
+    }
+
+    [Fact]
+    public void Tapping_the_information_pop_up_s_button_closes_that_pop_up_and_calls_back_once()
+    {
+        using var w = UITestWorld.Create();
+        var closed = 0;
+        Zorvan.ShowPopUpInfo(() => closed++);
+        var popup = Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>());
+        w.Step(30);
+
+        var button = popup.GetComponentInChildren<Button>()!;
+        var input = w.Headless.Input;
+        input.MoveTo(((RectTransform)button.Transform).GetScreenRect().Center);
+        input.Press();
+        w.Step();
+        input.Release();
+        w.RunUntil(() => popup.IsDestroyed, maxFrames: 60, "the tapped pop-up closing");
+        w.Step(10);
+
+        Assert.Equal(1, closed);
+        Assert.Equal(0, PopUpBase.NumPopupsActive());
+    }
+
+    [Fact]
+    public void The_force_connection_pop_up_closes_itself_within_a_second_of_the_device_going_online()
+    {
+        using var w = UITestWorld.Create();
+        w.Reachability.InternetReachability = NetworkReachability.NotReachable;
+        var closed = 0;
+        var popup = w.Show<PopUpForceConnection>(UITestWorld.ForceConnectionTemplatePath, () => closed++);
+
+        w.Step(150);
+        Assert.False(popup.IsDestroyed);
+
+        w.Reachability.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        w.RunUntil(() => popup.IsDestroyed, maxFrames: 62, "the pop-up noticing the connection");
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Two_pausing_components_keep_time_stopped_until_both_are_destroyed()
+    {
+        using var w = UITestWorld.Create();
+        var first = new GameObject("First").AddComponent<PauseTimeScale>();
+        var second = new GameObject("Second").AddComponent<PauseTimeScale>();
+
+        EngineObject.Destroy(first.GameObject);
+        w.Step();
+        Assert.Equal(0f, Time.TimeScale);
+
+        EngineObject.Destroy(second.GameObject);
+        w.Step();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_spinner_shows_while_requests_are_pending_and_extra_removals_do_not_go_below_none()
+    {
+        using var w = UITestWorld.Create();
+        var spinner = new GameObject("Spinner").AddComponent<LoadingSpinnerWidget>();
+        Assert.False(spinner.GameObject.ActiveSelf);
+        var backdrop = new GameObject("Backdrop");
+        spinner.m_turnOnObjects.Add(backdrop);
+
+        spinner.RemoveRequest();
+        spinner.RemoveRequest();
+        spinner.AddRequest();
+        spinner.AddRequest();
+        Assert.True(spinner.GameObject.ActiveSelf);
+        Assert.True(backdrop.ActiveSelf);
+
+        spinner.RemoveRequest();
+        Assert.True(spinner.GameObject.ActiveSelf);
+        spinner.RemoveRequest();
+        Assert.False(spinner.GameObject.ActiveSelf);
+        Assert.False(backdrop.ActiveSelf);
+
+        spinner.AddRequest();
+        spinner.Clear();
+        Assert.False(spinner.GameObject.ActiveSelf);
+    }
+}
