@@ -86,6 +86,10 @@ public abstract class PopUpBase : BaseBehaviour
     /// </summary>
     public void Close(bool playAudio = true)
     {
+        // A back press and a tap in the same frame must not run the closed callback (or the event) twice.
+        if (m_closing)
+            return;
+        m_closing = true;
         if (playAudio)
         {
             var audio = Umbrella.Audio;
@@ -151,6 +155,8 @@ public abstract class PopUpBase : BaseBehaviour
         UIEvents.SendPopUpClosedEvent(s_popupsActive);
         CoreEvents.SystemBackPressed -= HandleBackPressed;
     }
+
+    private bool m_closing;
 
     private string PopupType => GetType().FullName ?? GetType().Name;
 

@@ -18,7 +18,8 @@ public sealed class PopUpForceConnection : PopUpBase
 
     protected override void Update()
     {
-        m_timer -= Time.DeltaTime;
+        // Real time: the pop-up may well stand over a stopped game, and must still notice the connection.
+        m_timer -= Time.UnscaledDeltaTime;
         if (m_timer > 0f)
             return;
         if (!(Umbrella.Core?.IsAirplaneMode() ?? false))

@@ -28,5 +28,5 @@ public sealed class SortingLayerAttribute : Attribute
     public SortingLayerAttribute(string layerName) => m_layerName = layerName ?? "";
 
     /// <summary>A sorting layer's place in the list and its id.</summary>
-    public sealed record SortingLayerOrder(string name, int index, int uniqueId);
+    public sealed record SortingLayerOrder(string Name, int Index, int UniqueId);
 }

@@ -27,8 +27,6 @@ namespace ZVCore;
 /// dropped, so the packaged default stays current, no settings update arrives and the load gate opens on its
 /// time-out.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
-/// <item>Web-resource cache: nothing is cached; a caching request answers its delegate at once with false;
-/// a cached path is none.</item>
 /// </list>
 /// </summary>
 public static class PendingServices
@@ -47,7 +45,6 @@ public static class PendingServices
     public const bool OfferShown = false;
     public const string NoCode = "";
     public const int NoNotification = 0;
-    public const bool Cached = false;
 
     /// <summary>A backend request that cannot be sent: no callback ever runs; its key is empty.</summary>
     public static string DropRequest(Request request)
@@ -64,8 +61,4 @@ public static class PendingServices
 
     /// <summary>A cross-promotion click: not attributed, no store link.</summary>
     public static void UnattributedClick(Action<bool, string?>? callback) => callback?.Invoke(false, null);
-
-    /// <summary>A resource to cache: nothing is downloaded, and the delegate hears at once that it failed.</summary>
-    public static void NotCached(string resourceId, WebResourcesManager.IDelegate? cacheDelegate)
-        => cacheDelegate?.GetWebResourceCacheFinished(resourceId, false);
 }

@@ -1,12 +1,52 @@
+using Platform;
+using Platform.Net;
+using Platform.UI;
+
 namespace ZVCore.Utils;
 
-/// <summary>Loads images from the web with a memory and a disk cache, keyed by URL.</summary>
-public static class WebImage
+/// <summary>
+/// Loads images from the web with a memory cache of textures (weakly held) and a disk cache of the
+/// downloaded bytes in the temporary cache folder, keyed by a 64-bit hash of the URL. Callbacks run on
+/// the main thread, from routines on the shared routine host.
+/// </summary>
+public static partial class WebImage
 {
+    /// <summary>Seconds a disk copy stays fresh unless the settings ask for longer.</summary>
+    public const double DEFAULT_CACHE_TIMEOUT = 4320.0;
+    public const int ANALYTICS_TRIGGER_SIZE_DEFAULT = 204800;
+
+    /// <summary>The largest image taken, in bytes; a larger download fails.</summary>
+    public const int MAX_SIZE_BYTES = 1048576;
+    public const int MAX_IO_OPERATIONS_PER_FRAME = 5;
+
+    /// <summary>Real seconds a download may take, on top of the caller's own frame-counted time-out.</summary>
+    public const int DOWNLOAD_TIMEOUT_SECONDS = 30;
+
+    public const string TIMEOUT_ERROR = "timeout";
+    public const string NOT_AN_IMAGE_ERROR = "The data is not a PNG or JPEG image";
+
+    private const string CACHE_FILE_PREFIX = "/CACHE";
+    private const string FILE_SCHEME = "file://";
+
+    private static readonly Dictionary<ulong, CacheImage> s_cachedImages = new();
+    private static readonly Dictionary<string, Dictionary<ulong, WebRequest?>> s_onGoingRequests = new();
+    private static readonly Dictionary<string, List<PendingCallback>> s_callbacks = new();
+    private static int s_IO_OperationsCounter;
+    private static string? m_prefixURL;
+
+    static WebImage() => StaticState.Register(() =>
+    {
+        s_cachedImages.Clear();
+        s_onGoingRequests.Clear();
+        s_callbacks.Clear();
+        s_IO_OperationsCounter = 0;
+        m_prefixURL = null;
+    });
+
     /// <summary>An image handed to a request's success callback.</summary>
     public struct ServerImage
     {
-        // The texture joins this record with the web-image cache; the platform has no texture type yet.
+        public Texture2D texture;
 
         /// <summary>True when the image came from the memory cache.</summary>
         public bool isCached;
@@ -20,7 +60,23 @@ public static class WebImage
         public bool isDone;
     }
 
-    /// <summary>Asks for the image at <paramref name="url"/>; pass -1 as <paramref name="requestTimeout"/> for no time-out.</summary>
+    /// <summary>A memory-cache entry: the texture is held weakly, so nothing here keeps it alive.</summary>
+    public struct CacheImage
+    {
+        public WeakReference<Texture2D> weakReference;
+        public bool isCached;
+
+        /// <summary>UTC moment the entry was made.</summary>
+        public DateTime timeStamp;
+    }
+
+    /// <summary>A requester waiting for a source (a URL or a disk file) that another request is loading.</summary>
+    private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed);
+
+    /// <summary>
+    /// Asks for the image at <paramref name="url"/>: from memory, else from a fresh disk copy, else downloaded.
+    /// An empty <paramref name="cancelKey"/> asks for nothing; pass -1 as <paramref name="requestTimeout"/> for no time-out of the caller's own.
+    /// </summary>
     public static void Request(
         string url,
         Action<ServerImage>? successCallback,
@@ -29,12 +85,130 @@ public static class WebImage
         string? cancelKey,
         float requestTimeout)
     {
-        // Downloads arrive with the web-image cache; until then a request never calls back.
+        url ??= "";
+        if (m_prefixURL is not null && !url.Contains("http", StringComparison.Ordinal))
+            url = m_prefixURL + url;
+        var key = GetHashCodeInt64(url);
+        if (string.IsNullOrEmpty(cancelKey))
+            return;
+
+        if (TryGetCachedTexture(key, out var texture))
+        {
+            progressCallback?.Invoke(new ProgressResponse { progress = 1f, isDone = true });
+            successCallback?.Invoke(new ServerImage { texture = texture, isCached = true });
+            return;
+        }
+
+        var host = CoroutineHelper.Instance;
+        if (host is null)
+            return; // the app is quitting: nothing is loaded any more
+
+        var filePath = GetCacheFilePath(key);
+        if (IsFreshOnDisk(filePath))
+        {
+            if (AddCallback(filePath, successCallback, failedCallback))
+                host.Run(LoadImageFromDiskInternal(filePath, key, successCallback, cancelKey));
+            return;
+        }
+        host.Run(GetImage(url, key, successCallback, progressCallback, failedCallback, cancelKey, imageOnDisk: false, requestTimeout));
     }
 
-    /// <summary>Aborts every unfinished request made under <paramref name="key"/>.</summary>
+    /// <summary>Forgets the requests made under <paramref name="key"/> (a forgotten request delivers no image), aborting any handle still running.</summary>
     public static void CancelRequest(string key)
     {
-        // Nothing is in flight until the web-image cache downloads.
+        if (key is null || !s_onGoingRequests.TryGetValue(key, out var requests))
+            return;
+        foreach (var handle in requests.Values)
+        {
+            if (handle is not null && !handle.IsDone)
+                handle.Abort();
+        }
+        s_onGoingRequests.Remove(key);
     }
+
+    public static void ClearCache() => s_cachedImages.Clear();
+
+    /// <summary>Puts <paramref name="prefix"/> in front of every later requested URL that has no "http" in it.</summary>
+    public static void SetPrefixURL(string? prefix) => m_prefixURL = prefix;
+
+    /// <summary>Loads a local image file (a "file://" in front is dropped) as a disk-cache hit is loaded.</summary>
+    public static void LoadImageFromDisk(
+        string filePath,
+        Action<ServerImage>? successCallback,
+        Action<string>? failedCallback,
+        Action<ProgressResponse>? progressCallback,
+        string? cancelKey)
+    {
+        if (string.IsNullOrEmpty(cancelKey) || string.IsNullOrEmpty(filePath))
+            return;
+        var path = filePath.StartsWith(FILE_SCHEME, StringComparison.OrdinalIgnoreCase) ? filePath[FILE_SCHEME.Length..] : filePath;
+        var host = CoroutineHelper.Instance;
+        if (host is null)
+            return;
+        var key = GetHashCodeInt64(path);
+        if (AddCallback(path, successCallback, failedCallback))
+            host.Run(LoadImageFromDiskInternal(path, key, successCallback, cancelKey));
+    }
+
+    /// <summary>
+    /// The image key: the first half of <paramref name="text"/> hashed into the upper 32 bits, the second half
+    /// into the lower. The hash is fixed here, not the runtime's, because it names files on disk.
+    /// </summary>
+    public static ulong GetHashCodeInt64(string text)
+    {
+        var half = (int)(text.Length * 0.5);
+        var upper = StringHash(text.AsSpan(0, half));
+        var lower = StringHash(text.AsSpan(half));
+        return ((ulong)upper << 32) | lower;
+    }
+
+    /// <summary>The disk file of an image: the temporary cache folder, "/CACHE" and the key in decimal.</summary>
+    public static string GetCacheFilePath(ulong key)
+        => Platform.Application.TemporaryCachePath + CACHE_FILE_PREFIX + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static uint StringHash(ReadOnlySpan<char> text)
+    {
+        uint first = 5381;
+        uint second = 5381;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var unit = text[i];
+            if (unit == '\0')
+                break;
+            if ((i & 1) == 0)
+                first = unchecked((first * 33) ^ unit);
+            else
+                second = unchecked((second * 33) ^ unit);
+        }
+        return unchecked(first + second * 1566083941u);
+    }
+
+    private static bool TryGetCachedTexture(ulong key, out Texture2D texture)
+    {
+        if (s_cachedImages.TryGetValue(key, out var cached) && cached.weakReference.TryGetTarget(out var live))
+        {
+            texture = live;
+            return true;
+        }
+        texture = null!;
+        return false;
+    }
+
+    private static bool IsFreshOnDisk(string filePath)
+    {
+        if (!File.Exists(filePath))
+            return false;
+        var age = (NowUtc() - File.GetLastWriteTimeUtc(filePath)).TotalSeconds;
+        return age < FreshnessLimitSeconds();
+    }
+
+    private static double FreshnessLimitSeconds()
+    {
+        var timeout = Umbrella.GameSettings?.GetGameSettings()?.webImageSettings?.imageCacheTimeout;
+        // The setting is in milliseconds, divided as a whole number.
+        return timeout is long ms ? Math.Max(DEFAULT_CACHE_TIMEOUT, ms / 1000) : DEFAULT_CACHE_TIMEOUT;
+    }
+
+    // "Now" comes from the world clock; disk copies are stamped with it when written, so their ages are measured on one clock.
+    private static DateTime NowUtc() => TimeUtils.GetDateTimeFromEpochTime(TimeUtils.GetEpochTimeMills());
 }

@@ -47,9 +47,10 @@ public sealed class CoreUIPopUpsTests
     }
 
     [Fact]
-    public void The_force_connection_pop_up_closes_itself_within_a_second_of_the_device_going_online()
+    public void The_force_connection_pop_up_closes_itself_within_a_second_of_the_device_going_online_even_over_a_stopped_game()
     {
         using var w = UITestWorld.Create();
+        Time.TimeScale = 0f;
         w.Reachability.InternetReachability = NetworkReachability.NotReachable;
         var closed = 0;
         var popup = w.Show<PopUpForceConnection>(UITestWorld.ForceConnectionTemplatePath, () => closed++);

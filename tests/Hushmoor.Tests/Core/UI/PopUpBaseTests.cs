@@ -76,6 +76,25 @@ public sealed class PopUpBaseTests
         Assert.Equal(0, PopUpBase.NumPopupsActive());
     }
 
+    [Theory]
+    [InlineData(UITestWorld.ProbeTemplatePath)]
+    [InlineData(UITestWorld.AnimatedProbeTemplatePath)]
+    public void Closing_twice_in_one_frame_runs_the_closed_callback_once(string path)
+    {
+        using var w = UITestWorld.Create();
+        var calls = 0;
+        var popup = w.Show<ProbePopUp>(path, () => calls++);
+        w.Step(2);
+
+        CoreEvents.SendSystemBackPressedEvent();
+        popup.OnClosedPopUpPressed();
+        w.RunUntil(() => popup.IsDestroyed, maxFrames: 120, "the pop-up being destroyed");
+        w.Step();
+
+        Assert.Equal(1, calls);
+        Assert.Equal(0, PopUpBase.NumPopupsActive());
+    }
+
     [Fact]
     public void Nested_pausing_pop_ups_hold_time_at_0_until_the_last_one_has_gone()
     {

@@ -1,0 +1,256 @@
+using System.Collections;
+using Platform;
+using Platform.Net;
+using Platform.UI;
+
+namespace ZVCore.Utils;
+
+// The routines that download, read and write images, and the bookkeeping of who waits for what.
+public static partial class WebImage
+{
+    private static readonly WaitForEndOfFrame s_endOfFrame = new();
+    private static readonly WaitForFixedUpdate s_fixedUpdate = new();
+
+    /// <summary>
+    /// A per-physics-step watch over a download: reports progress and, unless <paramref name="ignoreFileSize"/>,
+    /// aborts a download that declares or reaches more than <see cref="MAX_SIZE_BYTES"/> and tells <paramref name="failCallback"/>.
+    /// </summary>
+    public static IEnumerator UpdateImageProgress(
+        WebRequest request,
+        Action<ProgressResponse>? progressCallback,
+        Action<string>? failCallback,
+        bool ignoreFileSize)
+    {
+        while (!request.IsDone)
+        {
+            _ = int.TryParse(request.GetResponseHeader("Content-Length"), out var length);
+            if (!ignoreFileSize && (length > MAX_SIZE_BYTES || request.DownloadedBytes > MAX_SIZE_BYTES))
+            {
+                request.Abort();
+                failCallback?.Invoke(WebRequest.TooLargeError);
+                yield break;
+            }
+            progressCallback?.Invoke(new ProgressResponse { progress = request.DownloadProgress, isDone = request.IsDone });
+            yield return s_fixedUpdate;
+        }
+    }
+
+    private static IEnumerator GetImage(
+        string url,
+        ulong key,
+        Action<ServerImage>? successCallback,
+        Action<ProgressResponse>? progressCallback,
+        Action<string>? failedCallback,
+        string cancelKey,
+        bool imageOnDisk,
+        float requestTimeout)
+    {
+        // Later requesters of a URL being downloaded only wait in its queue; the first one serves them all.
+        if (!AddCallback(url, successCallback, failedCallback))
+            yield break;
+
+        using var request = WebRequest.Get(url);
+        request.Timeout = DOWNLOAD_TIMEOUT_SECONDS;
+        request.MaxResponseBytes = MAX_SIZE_BYTES;
+        request.SendWebRequest();
+        AddRequest(cancelKey, key, null);
+        var timer = 0f;
+        yield return null;
+
+        while (true)
+        {
+            timer += Time.DeltaTime;
+            progressCallback?.Invoke(new ProgressResponse { progress = request.DownloadProgress, isDone = request.IsDone });
+            if (request.Error is not null)
+            {
+                RemoveRequest(cancelKey, key);
+                FailSource(url, failedCallback, request.Error);
+                yield break;
+            }
+            if (request.IsDone)
+            {
+                var bytes = request.Data!;
+                var texture = new Texture2D(2, 2);
+                if (!texture.LoadImage(bytes))
+                {
+                    RemoveRequest(cancelKey, key);
+                    FailSource(url, failedCallback, NOT_AN_IMAGE_ERROR);
+                    yield break;
+                }
+                FinaliseTexture(url, key, texture, successCallback, cancelKey);
+                yield return SaveImage(bytes, key);
+                RemoveRequest(cancelKey, key);
+                yield break;
+            }
+            if (requestTimeout != -1f && timer > requestTimeout)
+            {
+                request.Abort();
+                RemoveRequest(cancelKey, key);
+                FailSource(url, failedCallback, TIMEOUT_ERROR);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private static IEnumerator LoadImageFromDiskInternal(string filePath, ulong key, Action<ServerImage>? successCallback, string cancelKey)
+    {
+        while (s_IO_OperationsCounter >= MAX_IO_OPERATIONS_PER_FRAME)
+            yield return s_endOfFrame;
+        AddRequest(cancelKey, key, null);
+        s_IO_OperationsCounter++;
+        try
+        {
+            var texture = ReadTexture(filePath, out var error);
+            if (texture is not null)
+            {
+                FinaliseTexture(filePath, key, texture, successCallback, cancelKey);
+            }
+            else
+            {
+                RemoveRequest(cancelKey, key);
+                FailSource(filePath, null, error!);
+            }
+            yield return s_endOfFrame;
+        }
+        finally
+        {
+            // Also when a callback throws: a lost count would slowly stop every later disk operation.
+            s_IO_OperationsCounter--;
+        }
+    }
+
+    private static Texture2D? ReadTexture(string filePath, out string? error)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = e.Message;
+            return null;
+        }
+        var texture = new Texture2D(2, 2);
+        if (texture.LoadImage(bytes))
+        {
+            error = null;
+            return texture;
+        }
+        // A copy that no longer decodes would fail every request until it aged out; the next request downloads it again.
+        TryDelete(filePath);
+        error = NOT_AN_IMAGE_ERROR;
+        return null;
+    }
+
+    private static IEnumerator SaveImage(byte[] bytes, ulong key)
+    {
+        while (s_IO_OperationsCounter >= MAX_IO_OPERATIONS_PER_FRAME)
+            yield return s_endOfFrame;
+        s_IO_OperationsCounter++;
+        try
+        {
+            var path = GetCacheFilePath(key);
+            try
+            {
+                File.WriteAllBytes(path, bytes);
+                File.SetLastWriteTimeUtc(path, NowUtc());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The image was delivered; without a disk copy it is simply downloaded again next time.
+                TryDelete(path);
+            }
+            yield return s_endOfFrame;
+        }
+        finally
+        {
+            s_IO_OperationsCounter--;
+        }
+    }
+
+    private static void FinaliseTexture(string source, ulong key, Texture2D texture, Action<ServerImage>? successCallback, string cancelKey)
+    {
+        var reference = new WeakReference<Texture2D>(texture);
+        var now = NowUtc();
+        var delivered = RemoveRequest(cancelKey, key);
+        var image = new ServerImage { texture = texture, isCached = false };
+        if (s_callbacks.Remove(source, out var waiting))
+        {
+            // The first entry is the request that loaded the source; when it was cancelled only it goes
+            // unanswered, and the requesters that queued behind it still get the image.
+            for (var i = delivered ? 0 : 1; i < waiting.Count; i++)
+                waiting[i].Success?.Invoke(image);
+        }
+        else if (delivered)
+        {
+            successCallback?.Invoke(image);
+        }
+        AddImageToCache(new CacheImage { weakReference = reference, isCached = false, timeStamp = now }, key);
+    }
+
+    /// <summary>Ends the queue of a source whose load failed: every requester in it hears the failure, and later ones load it afresh.</summary>
+    private static void FailSource(string source, Action<string>? failedCallback, string error)
+    {
+        if (!s_callbacks.Remove(source, out var waiting))
+        {
+            failedCallback?.Invoke(error);
+            return;
+        }
+        foreach (var callback in waiting)
+            callback.Failed?.Invoke(error);
+    }
+
+    /// <summary>Queues a requester for <paramref name="source"/>; true when it is the first, which must load the source.</summary>
+    private static bool AddCallback(string source, Action<ServerImage>? successCallback, Action<string>? failedCallback)
+    {
+        var first = false;
+        if (!s_callbacks.TryGetValue(source, out var waiting))
+        {
+            waiting = new List<PendingCallback>();
+            s_callbacks[source] = waiting;
+            first = true;
+        }
+        waiting.Add(new PendingCallback(successCallback, failedCallback));
+        return first;
+    }
+
+    private static void AddImageToCache(CacheImage image, ulong key)
+    {
+        if (!s_cachedImages.TryGetValue(key, out var stored) || !stored.weakReference.TryGetTarget(out _))
+            s_cachedImages[key] = image;
+    }
+
+    private static void AddRequest(string cancelKey, ulong key, WebRequest? handle)
+    {
+        if (!s_onGoingRequests.TryGetValue(cancelKey, out var requests))
+        {
+            requests = new Dictionary<ulong, WebRequest?>();
+            s_onGoingRequests[cancelKey] = requests;
+        }
+        requests[key] = handle;
+    }
+
+    /// <summary>False when the request was cancelled or never registered.</summary>
+    private static bool RemoveRequest(string cancelKey, ulong key)
+    {
+        if (!s_onGoingRequests.TryGetValue(cancelKey, out var requests) || !requests.Remove(key))
+            return false;
+        if (requests.Count == 0)
+            s_onGoingRequests.Remove(cancelKey);
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write to replace.
+        }
+    }
+}
