@@ -69,7 +69,8 @@ public static partial class HushmoorGame
         bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();
     }
 
-    // Empty until the game lands: a camera, a floor, and the root canvas that takes over as the core canvas.
+    // A room to look at until the game lands: a camera, a floor with a few props, and the root canvas that
+    // takes over as the core canvas.
     private static void BuildMainScene(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -78,7 +79,11 @@ public static partial class HushmoorGame
         camera.Transform.LookAt(Vector3.Zero);
 
         var floor = GameObject.CreatePrimitive(PrimitiveType.Plane, new Color(0.55f, 0.72f, 0.45f), "Floor");
-        floor.Transform.LocalScale = new Vector3(0.8f, 1f, 1f);
+        floor.Transform.LocalScale = new Vector3(0.8f, 1f, 1.6f);
+        Prop(PrimitiveType.Cube, new Color(0.8f, 0.55f, 0.3f), new Vector3(-1.8f, 0.5f, 0.5f), Vector3.One);
+        Prop(PrimitiveType.Cylinder, new Color(0.35f, 0.45f, 0.75f), new Vector3(1.8f, 0.6f, 1.5f), new Vector3(0.8f, 0.6f, 0.8f));
+        Prop(PrimitiveType.Sphere, new Color(0.9f, 0.35f, 0.35f), new Vector3(0.3f, 0.45f, -1.2f), new Vector3(0.9f));
+        Prop(PrimitiveType.Cube, new Color(0.6f, 0.5f, 0.42f), new Vector3(0f, 0.75f, 4.8f), new Vector3(8f, 1.5f, 0.3f));
 
         var canvas = Canvas.CreateRoot();
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
@@ -86,12 +91,26 @@ public static partial class HushmoorGame
         zorvanCanvas.m_overrideCanvas = true;
     }
 
+    private static void Prop(PrimitiveType shape, Color colour, Vector3 position, Vector3 scale)
+    {
+        var prop = GameObject.CreatePrimitive(shape, colour);
+        prop.Transform.Position = position;
+        prop.Transform.LocalScale = scale;
+    }
+
     private static GameObject BuildSplashTemplate()
     {
         var root = FullScreen("SplashScreenUI", typeof(SplashScreenUI));
         UIBuilder.Image("Backdrop", root, s_splashBackground).RectTransform.Stretch();
         var logo = UIBuilder.Image("Logo", root, s_logoColour with { A = 0f });
-        logo.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
+        logo.Sprite = GameArt.Crescent();
+        logo.RectTransform.Place(new Vector2(0.5f, 0.56f), new Vector2(420f, 420f));
+        var title = UIBuilder.Text("Title", root, "HUSHMOOR", 120);
+        title.Color = s_logoColour;
+        title.RectTransform.Place(new Vector2(0.5f, 0.4f), new Vector2(1000f, 170f));
+        var tagline = UIBuilder.Text("Tagline", root, "hide  \u00b7  seek  \u00b7  smash", 48);
+        tagline.Color = new Color(0.75f, 0.77f, 0.85f);
+        tagline.RectTransform.Place(new Vector2(0.5f, 0.34f), new Vector2(1000f, 80f));
         var splash = root.GetComponent<SplashScreenUI>()!;
         splash.m_logo = logo;
         splash.m_curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));

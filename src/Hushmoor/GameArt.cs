@@ -1,0 +1,32 @@
+using Platform;
+using Platform.UI;
+
+namespace Hushmoor;
+
+/// <summary>Small shapes drawn in code for the game's UI (there are no image files to ship for them).</summary>
+public static class GameArt
+{
+    private const int SIZE = 128;
+
+    /// <summary>A white crescent moon with soft edges; tint it with the image colour.</summary>
+    public static Sprite Crescent()
+    {
+        var texture = new Texture2D(SIZE, SIZE) { Name = "Crescent" };
+        var r = SIZE * 0.46f;
+        var centre = new Vector2(SIZE / 2f, SIZE / 2f);
+        var bite = centre + new Vector2(SIZE * 0.2f, SIZE * 0.12f);
+        for (var y = 0; y < SIZE; y++)
+        {
+            for (var x = 0; x < SIZE; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Inside the disc and outside the bite, each edge faded over about a pixel and a half.
+                var inDisc = Mathf.Clamp01((r - Vector2.Distance(p, centre)) / 1.5f);
+                var outBite = Mathf.Clamp01((Vector2.Distance(p, bite) - r * 0.86f) / 1.5f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, inDisc * outBite));
+            }
+        }
+        texture.Apply();
+        return Sprite.Create(texture);
+    }
+}
