@@ -27,6 +27,20 @@ internal sealed class WindowSession : IDisposable
         world.InputSource ??= new RaylibInputSource();
     }
 
+    private bool m_cursorShown = true;
+
+    // The game hides the system pointer through the engine's cursor flag; the window follows it.
+    private void ApplyCursor()
+    {
+        if (Cursor.Visible == m_cursorShown)
+            return;
+        m_cursorShown = Cursor.Visible;
+        if (m_cursorShown)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
+    }
+
     public int Run()
     {
         var frames = 0;
@@ -40,6 +54,7 @@ internal sealed class WindowSession : IDisposable
             frames++;
             // The world announces the focus it starts with in its first frame; only changes come from here.
             DeliverFocusChange();
+            ApplyCursor();
 
             var now = m_clock.MonotonicSeconds;
             deltaTime = (float)Math.Max(now - previous, 0.0);

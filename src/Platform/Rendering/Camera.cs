@@ -25,17 +25,43 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            // Walked by hand: game code reads this every frame, and a search that builds lists would allocate.
             Camera? first = null;
-            foreach (var cam in FindObjectsByType<Camera>())
+            var scenes = World.Current.SceneSystem.Loaded;
+            for (var i = 0; i < scenes.Count; i++)
             {
-                if (!cam.IsActiveAndEnabled)
-                    continue;
+                foreach (var root in scenes[i].Roots)
+                {
+                    var tagged = Search(root.Transform, ref first);
+                    if (tagged is not null)
+                        return tagged;
+                }
+            }
+            return first;
+        }
+    }
+
+    private static Camera? Search(Transform t, ref Camera? first)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf)
+            return null;
+        foreach (var c in go.m_components)
+        {
+            if (c is Camera { IsActiveAndEnabled: true } cam)
+            {
                 if (cam.CompareTag(MainCameraTag))
                     return cam;
                 first ??= cam;
             }
-            return first;
         }
+        foreach (var child in t.m_children)
+        {
+            var tagged = Search(child, ref first);
+            if (tagged is not null)
+                return tagged;
+        }
+        return null;
     }
 
     public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
