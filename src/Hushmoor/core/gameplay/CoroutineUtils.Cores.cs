@@ -9,39 +9,31 @@ public static partial class CoroutineUtils
 {
     private static IEnumerator MoveToInternal(bool isLocal, Transform transform, Vector3 origin, Vector3 target, float duration,
         ZVEase.EaseFunction ease, Action<Vector3>? onValueChanged, Action? finishedCallback, bool clamp, bool unscaledTime)
-    {
-        var elapsed = 0f;
-        while (EngineObject.Alive(transform))
-        {
-            if (elapsed > duration || !(duration > 0f))
-            {
-                SetPosition(transform, isLocal, target);
-                finishedCallback?.Invoke();
-                yield break;
-            }
-            elapsed += FrameTime(unscaledTime);
-            var value = origin + (target - origin) * Eased(ease, elapsed, duration, clamp);
-            SetPosition(transform, isLocal, value);
-            onValueChanged?.Invoke(value);
-            yield return null;
-        }
-    }
+        => TransformTweenInternal(transform, isLocal ? static (t, v) => t.LocalPosition = v : static (t, v) => t.Position = v,
+            origin, target, duration, ease, onValueChanged, finishedCallback, clamp, unscaledTime);
 
     private static IEnumerator ScaleToInternal(Transform transform, Vector3 startScale, Vector3 endScale, float duration,
         ZVEase.EaseFunction ease, Action<Vector3>? onValueChanged, Action? finishedCallback, bool clamp, bool unscaledTime)
+        => TransformTweenInternal(transform, static (t, v) => t.LocalScale = v,
+            startScale, endScale, duration, ease, onValueChanged, finishedCallback, clamp, unscaledTime);
+
+    // Unlike the value tweens, a transform tween always ends by writing its end value itself.
+    private static IEnumerator TransformTweenInternal(Transform transform, Action<Transform, Vector3> write, Vector3 startValue,
+        Vector3 endValue, float duration, ZVEase.EaseFunction ease, Action<Vector3>? onValueChanged, Action? finishedCallback,
+        bool clamp, bool unscaledTime)
     {
         var elapsed = 0f;
         while (EngineObject.Alive(transform))
         {
             if (elapsed > duration || !(duration > 0f))
             {
-                transform.LocalScale = endScale;
+                write(transform, endValue);
                 finishedCallback?.Invoke();
                 yield break;
             }
             elapsed += FrameTime(unscaledTime);
-            var value = startScale + (endScale - startScale) * Eased(ease, elapsed, duration, clamp);
-            transform.LocalScale = value;
+            var value = startValue + (endValue - startValue) * Eased(ease, elapsed, duration, clamp);
+            write(transform, value);
             onValueChanged?.Invoke(value);
             yield return null;
         }
@@ -103,32 +95,25 @@ public static partial class CoroutineUtils
 
     private static IEnumerator LerpFloatInternal(EngineObject? target, float startValue, float endValue, float duration,
         Action<float> valueChangedCallback, Action? finishedCallback, ZVEase.EaseFunction ease, bool clamp, bool unscaledTime)
-    {
-        var elapsed = 0f;
-        while (target is null || EngineObject.Alive(target))
-        {
-            if (!(duration > 0f))
-            {
-                valueChangedCallback(endValue);
-                finishedCallback?.Invoke();
-                yield break;
-            }
-            if (elapsed > duration)
-            {
-                finishedCallback?.Invoke();
-                yield break;
-            }
-            elapsed += FrameTime(unscaledTime);
-            valueChangedCallback(startValue + (endValue - startValue) * Eased(ease, elapsed, duration, clamp));
-            yield return null;
-        }
-    }
+        => LerpInternal(target, startValue, endValue, duration, static (a, b, e) => a + (b - a) * e, valueChangedCallback, ease,
+            finishedCallback, clamp, unscaledTime);
 
     private static IEnumerator LerpVectorInternal(Vector3 startValue, Vector3 endValue, float duration,
         Action<Vector3> valueChangedCallback, ZVEase.EaseFunction ease, Action? finishedCallback, bool clamp, bool unscaledTime)
+        => LerpInternal(null, startValue, endValue, duration, static (a, b, e) => a + (b - a) * e, valueChangedCallback, ease,
+            finishedCallback, clamp, unscaledTime);
+
+    private static IEnumerator LerpColourInternal(EngineObject? target, Color startColour, Color endColour, float duration,
+        Action<Color> valueChangedCallback, ZVEase.EaseFunction ease, Action? finishedCallback, bool clamp, bool unscaledTime)
+        => LerpInternal(target, startColour, endColour, duration, static (a, b, e) => Color.LerpUnclamped(a, b, e), valueChangedCallback,
+            ease, finishedCallback, clamp, unscaledTime);
+
+    // target: the object whose destruction ends the tween; without one the tween always runs to its end.
+    private static IEnumerator LerpInternal<T>(EngineObject? target, T startValue, T endValue, float duration, Func<T, T, float, T> lerp,
+        Action<T> valueChangedCallback, ZVEase.EaseFunction ease, Action? finishedCallback, bool clamp, bool unscaledTime)
     {
         var elapsed = 0f;
-        while (true)
+        while (target is null || EngineObject.Alive(target))
         {
             if (!(duration > 0f))
             {
@@ -142,30 +127,7 @@ public static partial class CoroutineUtils
                 yield break;
             }
             elapsed += FrameTime(unscaledTime);
-            valueChangedCallback(startValue + (endValue - startValue) * Eased(ease, elapsed, duration, clamp));
-            yield return null;
-        }
-    }
-
-    private static IEnumerator LerpColourInternal(EngineObject? target, Color startColour, Color endColour, float duration,
-        Action<Color> valueChangedCallback, ZVEase.EaseFunction ease, Action? finishedCallback, bool clamp, bool unscaledTime)
-    {
-        var elapsed = 0f;
-        while (target is null || EngineObject.Alive(target))
-        {
-            if (!(duration > 0f))
-            {
-                valueChangedCallback(endColour);
-                finishedCallback?.Invoke();
-                yield break;
-            }
-            if (elapsed > duration)
-            {
-                finishedCallback?.Invoke();
-                yield break;
-            }
-            elapsed += FrameTime(unscaledTime);
-            valueChangedCallback(Color.LerpUnclamped(startColour, endColour, Eased(ease, elapsed, duration, clamp)));
+            valueChangedCallback(lerp(startValue, endValue, Eased(ease, elapsed, duration, clamp)));
             yield return null;
         }
     }

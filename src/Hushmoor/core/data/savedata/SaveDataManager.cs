@@ -112,12 +112,8 @@ public class SaveDataManager
 
     public int GetInt(string key, int defaultValue, string? subKey = "")
     {
-        var bucket = GetBucketForKey(key);
-        if (bucket is null)
+        if (!TryRead(key, subKey, defaultValue, out var fullKey, out var hasKey, out var value))
             return defaultValue;
-        var fullKey = FullKey(key, subKey);
-        var hasKey = false;
-        var value = bucket.GetValue(fullKey, defaultValue, ref hasKey);
         if (!hasKey)
             return PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, defaultValue) : defaultValue;
         switch (value)
@@ -140,12 +136,7 @@ public class SaveDataManager
     /// <summary>The decimal text under the key as a 64-bit integer (0 when it is not one); the default for anything but text.</summary>
     public long GetLong(string key, long defaultValue, string? subKey = "")
     {
-        var bucket = GetBucketForKey(key);
-        if (bucket is null)
-            return defaultValue;
-        var hasKey = false;
-        var value = bucket.GetValue(FullKey(key, subKey), defaultValue, ref hasKey);
-        if (value is not string text)
+        if (!TryRead(key, subKey, defaultValue, out _, out _, out var value) || value is not string text)
             return defaultValue;
         return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0L;
     }
@@ -153,12 +144,8 @@ public class SaveDataManager
     /// <summary>Any stored number, boolean or numeric text as a float; null reads as 0.</summary>
     public float GetFloat(string key, float defaultValue, string? subKey = "")
     {
-        var bucket = GetBucketForKey(key);
-        if (bucket is null)
+        if (!TryRead(key, subKey, defaultValue, out var fullKey, out var hasKey, out var value))
             return defaultValue;
-        var fullKey = FullKey(key, subKey);
-        var hasKey = false;
-        var value = bucket.GetValue(fullKey, defaultValue, ref hasKey);
         if (!hasKey && PlayerPrefs.HasKey(key))
             return PlayerPrefs.GetFloat(key, defaultValue);
         try
@@ -174,12 +161,8 @@ public class SaveDataManager
 
     public string? GetString(string key, string? defaultValue, string? subKey = "")
     {
-        var bucket = GetBucketForKey(key);
-        if (bucket is null)
+        if (!TryRead(key, subKey, defaultValue, out var fullKey, out var hasKey, out var value))
             return defaultValue;
-        var fullKey = FullKey(key, subKey);
-        var hasKey = false;
-        var value = bucket.GetValue(fullKey, defaultValue, ref hasKey);
         if (!hasKey)
             return PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key, defaultValue!) : defaultValue;
         if (value is null or string)
@@ -339,6 +322,25 @@ public class SaveDataManager
     }
 
     private static string FullKey(string key, string? subKey) => string.IsNullOrEmpty(subKey) ? key : key + subKey;
+
+    /// <summary>
+    /// Reads the full key from the bucket that registered the key; false when none did. A bucket without the
+    /// full key leaves <paramref name="hasKey"/> false and answers the default as the value.
+    /// </summary>
+    private bool TryRead(string key, string? subKey, object? defaultValue, out string fullKey, out bool hasKey, out object? value)
+    {
+        hasKey = false;
+        var bucket = GetBucketForKey(key);
+        if (bucket is null)
+        {
+            fullKey = key;
+            value = defaultValue;
+            return false;
+        }
+        fullKey = FullKey(key, subKey);
+        value = bucket.GetValue(fullKey, defaultValue, ref hasKey);
+        return true;
+    }
 
     private void Write(string key, string? subKey, object? value) => GetBucketForKey(key)?.SetValue(FullKey(key, subKey), value);
 

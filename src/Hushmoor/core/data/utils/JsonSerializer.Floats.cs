@@ -19,6 +19,13 @@ public static partial class JsonSerializer
         return powers;
     }
 
+    /// <summary>The length of the number text's leading sign: 1 for "-" or "+", else 0.</summary>
+    private static int SignLength(ReadOnlySpan<char> text, out bool negative)
+    {
+        negative = text[0] == '-';
+        return text[0] is '-' or '+' ? 1 : 0;
+    }
+
     /// <summary>
     /// Reads a number text with "." as a float, rounded exactly as the invariant culture's parser
     /// rounds it (which allows any number style: the only extra this text can carry is a trailing sign).
@@ -40,13 +47,7 @@ public static partial class JsonSerializer
     private static bool TryParseFloatQuickly(ReadOnlySpan<char> text, out float value)
     {
         value = 0;
-        var i = 0;
-        var negative = false;
-        if (text[0] is '-' or '+')
-        {
-            negative = text[0] == '-';
-            i = 1;
-        }
+        var i = SignLength(text, out var negative);
 
         ulong mantissa = 0;
         var significantDigits = 0;

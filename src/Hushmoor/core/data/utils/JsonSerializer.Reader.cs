@@ -61,9 +61,9 @@ public static partial class JsonSerializer
             switch (c)
             {
                 case '{':
-                    return ParseObject(depth);
+                    return ParseContainer(depth, isObject: true);
                 case '[':
-                    return ParseArray(depth);
+                    return ParseContainer(depth, isObject: false);
                 case '"':
                     return ParseString();
                 case '-':
@@ -89,12 +89,17 @@ public static partial class JsonSerializer
             return Fail();
         }
 
-        private object? ParseObject(int depth)
+        /// <summary>
+        /// Reads the members of an object or the elements of an array onto the scratch stack, from the opening
+        /// bracket at the position to the closing one, then builds the table or list at its final size.
+        /// </summary>
+        private object? ParseContainer(int depth, bool isObject)
         {
             if (depth >= MAX_DEPTH)
                 return Fail();
             m_pos++;
             var start = m_scratch.Top;
+            var close = isObject ? TOKEN_CURLY_CLOSE : TOKEN_SQUARED_CLOSE;
             while (true)
             {
                 var token = LookAhead();
@@ -105,23 +110,26 @@ public static partial class JsonSerializer
                     m_pos++;
                     continue;
                 }
-                if (token == TOKEN_CURLY_CLOSE)
+                if (token == close)
                 {
                     m_pos++;
-                    var table = new Dictionary<string, object?>(m_scratch.Top - start);
-                    for (var i = start; i < m_scratch.Top; i++)
-                        table[m_scratch.Names[i]!] = m_scratch.Values[i];
+                    object built = isObject ? TakeTable(start) : TakeList(start);
                     m_scratch.Top = start;
-                    return table;
+                    return built;
                 }
 
-                // Whatever starts the member is taken as the name's opening quote.
-                if (ParseString(isName: true) is not string name)
-                    return Fail();
-                SkipWhitespace();
-                if (m_pos >= m_text.Length || m_text[m_pos] != ':')
-                    return Fail();
-                m_pos++;
+                string? name = null;
+                if (isObject)
+                {
+                    // Whatever starts the member is taken as the name's opening quote.
+                    name = ParseString(isName: true);
+                    if (name is null)
+                        return Fail();
+                    SkipWhitespace();
+                    if (m_pos >= m_text.Length || m_text[m_pos] != ':')
+                        return Fail();
+                    m_pos++;
+                }
                 var value = ParseValue(depth + 1);
                 if (!Success)
                     return null;
@@ -129,35 +137,19 @@ public static partial class JsonSerializer
             }
         }
 
-        private object? ParseArray(int depth)
+        private readonly Dictionary<string, object?> TakeTable(int start)
         {
-            if (depth >= MAX_DEPTH)
-                return Fail();
-            m_pos++;
-            var start = m_scratch.Top;
-            while (true)
-            {
-                var token = LookAhead();
-                if (token == TOKEN_NONE)
-                    return Fail();
-                if (token == TOKEN_COMMA)
-                {
-                    m_pos++;
-                    continue;
-                }
-                if (token == TOKEN_SQUARED_CLOSE)
-                {
-                    m_pos++;
-                    var list = new List<object?>(m_scratch.Top - start);
-                    list.AddRange(m_scratch.Values.AsSpan(start, m_scratch.Top - start));
-                    m_scratch.Top = start;
-                    return list;
-                }
-                var value = ParseValue(depth + 1);
-                if (!Success)
-                    return null;
-                m_scratch.Push(null, value);
-            }
+            var table = new Dictionary<string, object?>(m_scratch.Top - start);
+            for (var i = start; i < m_scratch.Top; i++)
+                table[m_scratch.Names[i]!] = m_scratch.Values[i];
+            return table;
+        }
+
+        private readonly List<object?> TakeList(int start)
+        {
+            var list = new List<object?>(m_scratch.Top - start);
+            list.AddRange(m_scratch.Values.AsSpan(start, m_scratch.Top - start));
+            return list;
         }
 
         /// <summary>Reads from the character after the one at the position (the opening quote) to the closing quote.</summary>
@@ -317,13 +309,7 @@ public static partial class JsonSerializer
         private static bool TryParseSmallInt(ReadOnlySpan<char> text, out int value)
         {
             value = 0;
-            var i = 0;
-            var negative = false;
-            if (text[0] is '-' or '+')
-            {
-                negative = text[0] == '-';
-                i = 1;
-            }
+            var i = SignLength(text, out var negative);
             if (i == text.Length)
                 return false;
             for (; i < text.Length; i++)

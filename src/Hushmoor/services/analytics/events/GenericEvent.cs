@@ -30,54 +30,29 @@ public sealed class GenericEvent : OpenSchema
 
     public override string? GetUniqueKeyForJoin() => m_uniqueKeyForJoin;
 
-    public void SetStringParam(int index, string? value)
-    {
-        switch (index)
-        {
-            case 0: SetDictValue<GenericParameter0<string>>(value); break;
-            case 1: SetDictValue<GenericParameter1<string>>(value); break;
-            case 2: SetDictValue<GenericParameter2<string>>(value); break;
-            case 3: SetDictValue<GenericParameter3<string>>(value); break;
-            case 4: SetDictValue<GenericParameter4<string>>(value); break;
-        }
-    }
+    public void SetStringParam(int index, string? value) => SetParam<string>(index, value);
 
-    public void SetIntParam(int index, int value)
-    {
-        switch (index)
-        {
-            case 0: SetDictValue<GenericParameter0<int>>(value); break;
-            case 1: SetDictValue<GenericParameter1<int>>(value); break;
-            case 2: SetDictValue<GenericParameter2<int>>(value); break;
-            case 3: SetDictValue<GenericParameter3<int>>(value); break;
-            case 4: SetDictValue<GenericParameter4<int>>(value); break;
-        }
-    }
+    public void SetIntParam(int index, int value) => SetParam<int>(index, value);
 
     /// <summary>A value that is not a finite number is not stored: it could not be written as JSON.</summary>
     public void SetFloatParam(int index, float value)
     {
-        if (!float.IsFinite(value))
-            return;
-        switch (index)
-        {
-            case 0: SetDictValue<GenericParameter0<float>>(value); break;
-            case 1: SetDictValue<GenericParameter1<float>>(value); break;
-            case 2: SetDictValue<GenericParameter2<float>>(value); break;
-            case 3: SetDictValue<GenericParameter3<float>>(value); break;
-            case 4: SetDictValue<GenericParameter4<float>>(value); break;
-        }
+        if (float.IsFinite(value))
+            SetParam<float>(index, value);
     }
 
-    public void SetBoolParam(int index, bool value)
+    public void SetBoolParam(int index, bool value) => SetParam<bool>(index, value);
+
+    // Only indices 0 to 4 have a key; any other index stores nothing.
+    private void SetParam<T>(int index, T? value)
     {
         switch (index)
         {
-            case 0: SetDictValue<GenericParameter0<bool>>(value); break;
-            case 1: SetDictValue<GenericParameter1<bool>>(value); break;
-            case 2: SetDictValue<GenericParameter2<bool>>(value); break;
-            case 3: SetDictValue<GenericParameter3<bool>>(value); break;
-            case 4: SetDictValue<GenericParameter4<bool>>(value); break;
+            case 0: SetDictValue<GenericParameter0<T>>(value); break;
+            case 1: SetDictValue<GenericParameter1<T>>(value); break;
+            case 2: SetDictValue<GenericParameter2<T>>(value); break;
+            case 3: SetDictValue<GenericParameter3<T>>(value); break;
+            case 4: SetDictValue<GenericParameter4<T>>(value); break;
         }
     }
 }
