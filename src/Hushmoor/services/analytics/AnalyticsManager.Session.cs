@@ -101,7 +101,12 @@ public sealed partial class AnalyticsManager
     private static long AppSessionNumber()
     {
         if (s_appSessionNumber == 0)
-            s_appSessionNumber = System.Random.Shared.NextInt64(1, long.MaxValue);
+        {
+            // Drawn from the engine's shared generator, so a seeded run repeats its session ids.
+            var high = (long)Platform.Random.Range(0, int.MaxValue);
+            var low = (long)(uint)Platform.Random.Range(int.MinValue, int.MaxValue);
+            s_appSessionNumber = Math.Max(1L, (high << 32) | low);
+        }
         return s_appSessionNumber;
     }
 }
