@@ -107,7 +107,16 @@ public sealed class ResponseObjectHandler
     private static ServerObjectDocument? Build(Dictionary<string, object?> table)
     {
         var document = ServerObjectFactory.CreateInstance(table.GetValueOrDefault("object_type") as string);
-        document?.ParseResponse(table, populateNow: true);
+        try
+        {
+            document?.ParseResponse(table, populateNow: true);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            // One unreadable number must not sink the whole reply: that document is left out and reported.
+            ZVAnalytics.FirebaseManager.LogException(e);
+            return null;
+        }
         return document;
     }
 

@@ -9,11 +9,13 @@ public sealed class SettingsReplyTests
     public sealed class Note : ServerObjectDocument
     {
         public string? body;
+        public int count;
 
         protected override void AddMappings()
         {
             base.AddMappings();
             AddMapping("body", nameof(body), false);
+            AddMapping("count", nameof(count), false);
         }
     }
 
@@ -52,6 +54,18 @@ public sealed class SettingsReplyTests
         Assert.NotNull(reply.GetHit<ServerObjectDocument>("a"));
         Assert.Null(reply.GetHit("b"));
         Assert.Null(reply.GetHit("c"));
+    }
+
+    [Fact]
+    public void A_document_with_an_unreadable_number_is_left_out_and_reported_while_the_rest_of_the_reply_reads()
+    {
+        using var world = HeadlessWorld.Create();
+
+        var reply = Read("{\"hits\": {\"bad\": {\"object_type\": \"note\", \"count\": \"12x\"}, \"good\": {\"object_type\": \"note\", \"count\": \"12\"}}}");
+
+        Assert.Null(reply.GetHit("bad"));
+        Assert.Equal(12, reply.GetHit<Note>("good")!.count);
+        Assert.Contains(ZVAnalytics.FirebaseManager.Reports, r => r.Exception is FormatException);
     }
 
     [Fact]
