@@ -147,7 +147,7 @@ public sealed class BucketBaseTests
         var stored = store.Peek(KEY);
 
         bucket.SetValue("PUSH_NOTIFICATION_COUNT", 6);
-        bucket.SetValue("broken", double.NaN);
+        bucket.SetValue("broken", new object());
         Assert.False(bucket.SaveToDisk());
         Assert.Equal(stored, store.Peek(KEY));
         Assert.Contains(FirebaseManager.Reports, r => r.Message.Contains("was not saved"));
@@ -157,6 +157,26 @@ public sealed class BucketBaseTests
         var reloaded = new BucketCore();
         reloaded.LoadFromDisk();
         Assert.Equal(6, reloaded.GetData()["PUSH_NOTIFICATION_COUNT"]);
+    }
+
+    [Fact]
+    public void Numbers_that_are_not_finite_are_kept_as_zero_so_the_bucket_stays_writable()
+    {
+        var store = new RecordingPreferences();
+        using var world = SaveDataFixture.Launch(store);
+        // A stored number too large for a float reads back as infinite.
+        store.SetString(KEY, "{\"PUSH_NOTIFICATION_COUNT\":4, \"huge\":1.0e99}");
+        var bucket = new BucketCore();
+        bucket.LoadFromDisk();
+        bucket.SetValue("nan", double.NaN);
+        bucket.SetValue("inf", float.PositiveInfinity);
+
+        Assert.True(bucket.SaveToDisk());
+
+        var reloaded = new BucketCore();
+        reloaded.LoadFromDisk();
+        Assert.Equal(4, reloaded.GetData()["PUSH_NOTIFICATION_COUNT"]);
+        Assert.All(new[] { "huge", "nan", "inf" }, k => Assert.Equal(0.0, Convert.ToDouble(reloaded.GetData()[k])));
     }
 
     [Fact]

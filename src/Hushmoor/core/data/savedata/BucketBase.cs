@@ -81,7 +81,7 @@ public abstract class BucketBase
 
     public void SetValue(string key, object? value)
     {
-        m_data[key] = value;
+        m_data[key] = Finite(value);
         m_needsSaveToDisk = true;
     }
 
@@ -162,6 +162,9 @@ public abstract class BucketBase
                 if (!success || record is not Dictionary<string, object?> table)
                     throw new InvalidDataException("the stored text is not a JSON object");
                 m_data = BuildDecompressedData(table);
+                // A number too large for a float reads as infinite; kept so, the table could never be written again.
+                foreach (var (k, v) in m_data.ToArray())
+                    m_data[k] = Finite(v);
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or IOException)
             {
@@ -170,6 +173,14 @@ public abstract class BucketBase
         }
         ProcessDataFromDisk();
     }
+
+    // The writer refuses numbers that are not finite, so such a value is kept as 0 and the bucket stays writable.
+    private static object? Finite(object? value) => value switch
+    {
+        float f when !float.IsFinite(f) => 0f,
+        double d when !double.IsFinite(d) => 0d,
+        _ => value,
+    };
 
     /// <summary>The three-member record of the live table, or null when the table cannot be written.</summary>
     public Dictionary<string, object?>? BuildCompressedData()
