@@ -34,7 +34,7 @@ public static class Program
             Clock = options.Headless ? new ManualClock(new SystemClock().EpochMilliseconds) : new SystemClock(),
             Preferences = new FilePreferences(Path.Combine(dataFolder, "prefs.json")),
             PersistentDataPath = Path.Combine(dataFolder, "files"),
-            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "hushmoor-cache"),
+            TemporaryCachePath = Path.Combine(dataFolder, "cache"),
             RandomSeed = options.Seed ?? Environment.ProcessId,
         });
         HushmoorGame.Install(world);

@@ -134,4 +134,22 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(prefs.HasKey("level"));
         Assert.Equal("{ broken", File.ReadAllText(PrefsFile + ".corrupt"));
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_saved_over()
+    {
+        var saved = new FilePreferences(PrefsFile);
+        saved.SetInt("level", 7);
+        saved.Save();
+        var text = File.ReadAllText(PrefsFile);
+
+        FilePreferences prefs;
+        using (new FileStream(PrefsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            prefs = new FilePreferences(PrefsFile);
+        prefs.SetInt("level", 1);
+
+        Assert.False(prefs.HasKey("other"));
+        Assert.ThrowsAny<IOException>(prefs.Save);
+        Assert.Equal(text, File.ReadAllText(PrefsFile));
+    }
 }

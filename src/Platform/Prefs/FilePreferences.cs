@@ -10,6 +10,7 @@ namespace Platform;
 public sealed class FilePreferences : MemoryPreferences
 {
     private readonly string m_path;
+    private bool m_unreadable;
 
     public FilePreferences(string path)
     {
@@ -21,6 +22,8 @@ public sealed class FilePreferences : MemoryPreferences
 
     public override void Save()
     {
+        if (m_unreadable)
+            throw new IOException($"The preferences file '{m_path}' could not be read, so it is not overwritten.");
         var entries = new List<Entry>(m_values.Count);
         foreach (var (key, value) in m_values)
         {
@@ -77,7 +80,22 @@ public sealed class FilePreferences : MemoryPreferences
         catch (JsonException)
         {
             // Keep the unreadable file for inspection rather than overwrite it on the next save.
-            File.Copy(m_path, m_path + ".corrupt", overwrite: true);
+            try
+            {
+                File.Copy(m_path, m_path + ".corrupt", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a copy the file itself is the only record: it must not be saved over.
+                m_unreadable = true;
+            }
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that exists but cannot be read (locked, no permission) may hold everything the player has:
+            // run on an empty store, and never save over it.
+            m_unreadable = true;
             return;
         }
         foreach (var e in entries ?? [])
