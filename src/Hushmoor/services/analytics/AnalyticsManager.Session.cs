@@ -84,19 +84,7 @@ public sealed partial class AnalyticsManager
     public void SessionEndEvent() => LogEvent(new SessionSchema(SessionSchema.State.ENDED));
 
     /// <summary>The install's vendor id from the device bucket, made and saved on first use; none without save data.</summary>
-    internal static string? GetVendorID()
-    {
-        var core = Umbrella.Core;
-        if (core is null)
-            return null;
-        var saved = core.GetString(BucketDevice.VENDOR_ID, null);
-        if (saved is not null)
-            return saved;
-        var deviceID = SystemInfo.DeviceUniqueIdentifier;
-        var made = deviceID == VendorID.NO_DEVICE_ID ? VendorID.GetRandomVendorID() : Encryption.CalculateMD5Hash(deviceID);
-        core.SetString(BucketDevice.VENDOR_ID, made);
-        return made;
-    }
+    internal static string? GetVendorID() => VendorID.get();
 
     private static long AppSessionNumber()
     {

@@ -16,14 +16,26 @@ public static class VendorID
     /// (or at random when the device has none) and saved, reaching storage at the next save.
     /// </summary>
     public static string get(SaveDataManager saveData, string deviceUniqueIdentifier)
+        => GetOrMake(key => saveData.GetString(key, null), (key, id) => saveData.SetString(key, id), deviceUniqueIdentifier);
+
+    /// <summary>The same through the service locator and the platform's device identifier; none before save data exists.</summary>
+    public static string? get()
     {
-        var saved = saveData.GetString(BucketDevice.VENDOR_ID, null);
+        var core = Umbrella.Core;
+        return core is null
+            ? null
+            : GetOrMake(key => core.GetString(key, null), (key, id) => core.SetString(key, id), Platform.Device.SystemInfo.DeviceUniqueIdentifier);
+    }
+
+    private static string GetOrMake(Func<string, string?> read, Action<string, string> write, string deviceUniqueIdentifier)
+    {
+        var saved = read(BucketDevice.VENDOR_ID);
         if (saved is not null)
             return saved;
         var id = deviceUniqueIdentifier == NO_DEVICE_ID
             ? GetRandomVendorID()
             : Encryption.CalculateMD5Hash(deviceUniqueIdentifier);
-        saveData.SetString(BucketDevice.VENDOR_ID, id);
+        write(BucketDevice.VENDOR_ID, id);
         return id;
     }
 
