@@ -142,14 +142,6 @@ public static partial class CoroutineUtils
         return Mathf.Clamp01(ease(Mathf.Clamp01(fraction)));
     }
 
-    private static void SetPosition(Transform transform, bool isLocal, Vector3 value)
-    {
-        if (isLocal)
-            transform.LocalPosition = value;
-        else
-            transform.Position = value;
-    }
-
     private static void SetRotation(Transform transform, bool isLocal, Quaternion value)
     {
         if (isLocal)
