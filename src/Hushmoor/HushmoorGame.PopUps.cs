@@ -1,16 +1,19 @@
 using Platform;
 using Platform.Animation;
 using Platform.UI;
+using ZVCore;
 using ZVCore.UI;
 
 namespace Hushmoor;
 
 // The core pop-ups' templates: a dimmed screen, a card with softened corners, a title, a body text and,
-// for the information pop-up, a big button. Sizes are in the 1080x1920 layout of a phone held upright.
+// for the information and tracking-consent pop-ups, big buttons. Sizes are in the 1080x1920 layout of a
+// phone held upright.
 public static partial class HushmoorGame
 {
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
+    public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
 
     /// <summary>The default body of the information pop-up; a caller may put its own text instead.</summary>
     public const string InfoPopUpDefaultText = "Something went wrong. Please try again.";
@@ -31,6 +34,8 @@ public static partial class HushmoorGame
     private static readonly Color s_buttonFace = new(0.32f, 0.74f, 0.42f);
     private static readonly Color s_buttonLip = new(0.2f, 0.52f, 0.29f);
     private static readonly Color s_buttonShine = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color s_quietButtonFace = new(0.84f, 0.85f, 0.89f);
+    private static readonly Color s_quietButtonLip = new(0.64f, 0.66f, 0.73f);
 
     // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that
     // together make a card's corner read as round.
@@ -43,6 +48,7 @@ public static partial class HushmoorGame
     {
         world.Resources.RegisterTemplate(InfoPopUpTemplatePath, BuildInfoPopUpTemplate);
         world.Resources.RegisterTemplate(ForceConnectionPopUpTemplatePath, BuildForceConnectionPopUpTemplate);
+        world.Resources.RegisterTemplate(IDFAPopUpTemplatePath, BuildIDFAPopUpTemplate);
     }
 
     private static GameObject BuildInfoPopUpTemplate()
@@ -68,6 +74,33 @@ public static partial class HushmoorGame
         var body = UIBuilder.Text("Body", card, ForceConnectionText, 46);
         body.Color = s_bodyColour;
         body.RectTransform.Stretch(70f, 80f, 70f, 220f);
+        return root.GameObject;
+    }
+
+    // Accept on the right in the strong colour; decline on the left, quieter. The look-alike decline button
+    // sits in the same place, so the card looks the same whichever of the two the settings show. The texts
+    // are filled from the localisation when the pop-up starts.
+    private static GameObject BuildIDFAPopUpTemplate()
+    {
+        var root = PopUpRoot("ZVIDFAPopUp", typeof(ZVIDFAPopUp), out var card);
+        var popup = root.GetComponent<ZVIDFAPopUp>()!;
+
+        popup.m_titleText = Title(card, "", -110f);
+        var description = UIBuilder.Text("Description", card, "", 46);
+        description.Color = s_bodyColour;
+        description.RectTransform.Stretch(70f, 250f, 70f, 220f);
+        popup.m_descriptionText = description;
+
+        var size = new Vector2(370f, 150f);
+        var declinePlace = new Vector2(-205f, 130f);
+        var decline = ButtonGroup(card, "DeclineButton", s_quietButtonFace, s_quietButtonLip, s_titleColour, size, declinePlace, out popup.m_declineText);
+        decline.Button.OnClick.AddListener(popup.OnDeclinePressed);
+        popup.m_declineButton = decline.Group;
+        var fakeDecline = ButtonGroup(card, "FakeDeclineButton", s_quietButtonFace, s_quietButtonLip, s_titleColour, size, declinePlace, out popup.m_declineFakeText);
+        fakeDecline.Button.OnClick.AddListener(popup.SoftPopupClosed);
+        popup.m_fakeDeclineButton = fakeDecline.Group;
+        var accept = ButtonGroup(card, "AcceptButton", s_buttonFace, s_buttonLip, Color.White, size, new Vector2(205f, 130f), out popup.m_acceptText);
+        accept.Button.OnClick.AddListener(popup.OnAcceptPressed);
         return root.GameObject;
     }
 
@@ -112,7 +145,7 @@ public static partial class HushmoorGame
     private static AnimationCurve PopCurve()
         => new(new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f));
 
-    private static void Title(RectTransform card, string title, float y)
+    private static Text Title(RectTransform card, string title, float y)
     {
         var text = UIBuilder.Text("Title", card, title, 76);
         text.Color = s_titleColour;
@@ -121,20 +154,36 @@ public static partial class HushmoorGame
         var rule = UIBuilder.Image("Rule", card, s_logoColour);
         rule.RaycastTarget = false;
         rule.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(180f, 10f), new Vector2(0f, y - 76f));
+        return text;
     }
 
     private static Button BigButton(RectTransform card, string label)
+        => CardButton(card, "Button", s_buttonFace, s_buttonLip, Color.White, label, 64, new Vector2(560f, 150f), new Vector2(0f, 130f), out _);
+
+    // A button with its lip in a group of their own that fills the card, so that switching the group off
+    // hides the whole button.
+    private static (GameObject Group, Button Button) ButtonGroup(
+        RectTransform card, string name, Color face, Color lip, Color labelColour, Vector2 size, Vector2 position, out Text? label)
     {
-        var size = new Vector2(560f, 150f);
-        var position = new Vector2(0f, 130f);
-        var lip = UIBuilder.Image("ButtonLip", card, s_buttonLip);
+        var group = UIBuilder.Element(name, card);
+        group.Stretch();
+        var button = CardButton(group, "Button", face, lip, labelColour, "", 52, size, position, out var labelText);
+        label = labelText;
+        return (group.GameObject, button);
+    }
+
+    // A button standing on a darker lip near the bottom of the card, with a shine across its upper half.
+    private static Button CardButton(
+        RectTransform parent, string name, Color face, Color lipColour, Color labelColour, string label, int fontSize, Vector2 size, Vector2 position, out Text labelText)
+    {
+        var lip = UIBuilder.Image(name + "Lip", parent, lipColour);
         lip.RaycastTarget = false;
         lip.RectTransform.Place(new Vector2(0.5f, 0f), size, position + new Vector2(0f, -12f));
 
-        var button = UIBuilder.Button("Button", card, s_buttonFace, label, 64);
+        var button = UIBuilder.Button(name, parent, face, label, fontSize);
         ((RectTransform)button.Transform).Place(new Vector2(0.5f, 0f), size, position);
-        var labelText = button.GetComponentInChildren<Text>()!;
-        labelText.Color = Color.White;
+        labelText = button.GetComponentInChildren<Text>()!;
+        labelText.Color = labelColour;
         var shine = UIBuilder.Image("Shine", button.Transform, s_buttonShine);
         shine.RaycastTarget = false;
         shine.RectTransform.Stretch(0f, size.Y * 0.55f, 0f, 0f);

@@ -49,6 +49,7 @@ public static partial class HushmoorGame
         coreUI.m_canvas = canvas;
         coreUI.m_infoPopUp = Resources.Load<GameObject>(InfoPopUpTemplatePath);
         coreUI.m_forceConnectionPopUp = Resources.Load<GameObject>(ForceConnectionPopUpTemplatePath);
+        coreUI.m_idfaPopUp = Resources.Load<GameObject>(IDFAPopUpTemplatePath);
         var gameCore = startUp.AddComponent<GameCoreInterface>();
         gameCore.m_loadingScreen = Resources.Load<GameObject>(LoadingScreenTemplatePath);
         var splash = startUp.AddComponent<SplashScreenInterface>();

@@ -156,7 +156,8 @@ public sealed partial class Bootstrap : Behaviour
         }
         if (m_xPromoManager is not null)
         {
-            Trace("XPromoManager.DoOnApplicationFocus");
+            // The focus flag is the opposite of pause; the record shows the value handed on.
+            Trace(pause ? "XPromoManager.DoOnApplicationFocus(false)" : "XPromoManager.DoOnApplicationFocus(true)");
             m_xPromoManager.DoOnApplicationFocus(!pause);
         }
         if (m_analyticsManager is not null)

@@ -1,9 +1,11 @@
 using Hushmoor;
 using Hushmoor.Tests.Core.Startup;
 using Platform;
+using Platform.UI;
 using ZVAnalytics;
 using ZVCore.Events;
 using ZVCore.SplashScreen;
+using ZVCore.UI;
 using ZVGameCore.Events;
 using ZVGameCore.LoadGame;
 using ZVGameSettings;
@@ -64,6 +66,50 @@ public sealed class LoadGateTests
         // The splash (2 s) outlasts the settings; the gate's time-out later changes nothing.
         Assert.InRange(Time.UnscaledTime, 2f, 2.3f);
         Assert.Empty(EngineObject.FindObjectsByType<SplashScreenUI>());
+    }
+
+    [Fact]
+    public void Every_settings_update_sends_its_own_game_loaded_event_as_received()
+    {
+        using var boot = StartUpWorld.Boot();
+        boot.Headless.Step(10);
+
+        GameSettingsEvents.SendGameSettingsUpdatedEvent();
+        boot.Headless.Step(10);
+        GameSettingsEvents.SendGameSettingsUpdatedEvent();
+
+        var loaded = boot.LoggedEvents<GameLoadedSchema>();
+        Assert.Equal([true, true], loaded.Select(e => e.GameSettingsReceived));
+        Assert.All(loaded, e => Assert.Equal("game_loaded", e.EventName));
+    }
+
+    [Fact]
+    public void The_splash_completes_only_when_the_main_scene_s_root_canvas_takes_over()
+    {
+        using var boot = StartUpWorld.Boot();
+        // A main scene whose root canvas registers some frames after the scene is active.
+        Canvas? mainCanvas = null;
+        boot.World.RegisterScene(HushmoorGame.MainScene, _ =>
+        {
+            mainCanvas = Canvas.CreateRoot();
+            var zorvanCanvas = mainCanvas.GameObject.AddComponent<ZorvanCanvas>();
+            zorvanCanvas.m_canvas = mainCanvas;
+            zorvanCanvas.m_overrideCanvas = true;
+            mainCanvas.GameObject.SetActive(false);
+        });
+        var completed = new List<bool>();
+        CoreEvents.OnSplashScreenCompleted += completed.Add;
+
+        boot.Headless.RunUntil(() => boot.MainSceneActive, maxFrames: 600, "the main scene");
+        boot.Headless.Step(30);
+        Assert.Empty(completed);
+        Assert.NotEmpty(EngineObject.FindObjectsByType<ZVLoadScreen>());
+
+        mainCanvas!.GameObject.SetActive(true);
+        boot.Headless.Step();
+
+        Assert.Equal([true], completed);
+        Assert.Same(mainCanvas, ZVCore.Umbrella.Core!.GetCanvas());
     }
 
     [Fact]

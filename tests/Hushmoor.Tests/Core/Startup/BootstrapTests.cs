@@ -52,7 +52,8 @@ public sealed class BootstrapTests
     [
         "FirebaseManager.DoOnApplicationPause",
         "LocalPushNotification.DoOnApplicationPause",
-        "XPromoManager.DoOnApplicationFocus",
+        // The cross-promotion manager is told whether the app has focus: the opposite of pause.
+        pause ? "XPromoManager.DoOnApplicationFocus(false)" : "XPromoManager.DoOnApplicationFocus(true)",
         "AnalyticsManager.AppSuspendHasBegun",
         "CoreEvents.highPriorityOnApplicationPause",
         "UseStatsManager.DoOnApplicationPause",
@@ -198,6 +199,59 @@ public sealed class BootstrapTests
         // After the consent step, before advertising.
         Assert.Equal([(false, true, false)], raised);
         Assert.NotNull(Umbrella.Ads);
+    }
+
+    [Fact]
+    public void The_listed_scene_objects_become_active_in_list_order_after_every_SDK_manager()
+    {
+        using var world = Platform.Testing.HeadlessWorld.Create();
+        var calls = CallRecorder.Start();
+        var probes = new List<WakeProbe>();
+        world.World.RegisterScene("Ordered", _ =>
+        {
+            // Made in the opposite order to the list, so only the list can order them.
+            var levels = Listed("LevelDirector", probes);
+            var game = Listed("GameDirector", probes);
+            var bootstrap = new GameObject("Bootstrap").AddComponent<Bootstrap>();
+            bootstrap.m_sceneExecutionOrder = [game, levels];
+        });
+
+        world.World.LoadStartScene("Ordered");
+
+        Assert.Equal(
+            [
+                "AdsManager.CoreInitialisationCompleted",
+                "Activate GameDirector",
+                "Awake GameDirector",
+                "Activate LevelDirector",
+                "Awake LevelDirector",
+            ],
+            calls.Select(c => c.Call).SkipWhile(c => c != "AdsManager.CoreInitialisationCompleted"));
+        Assert.All(probes, probe => Assert.True(probe.EverySdkFamilyAtWake, probe.GameObject.Name));
+    }
+
+    private static GameObject Listed(string name, List<WakeProbe> probes)
+    {
+        var listed = new GameObject(name);
+        listed.SetActive(false);
+        probes.Add(listed.AddComponent<WakeProbe>());
+        return listed;
+    }
+
+    /// <summary>Stands for a game manager on a listed object: notes when it wakes and what exists by then.</summary>
+    private sealed class WakeProbe : Behaviour
+    {
+        public bool EverySdkFamilyAtWake { get; private set; }
+
+        protected override void Awake()
+        {
+            CallRecorder.Record("Awake " + GameObject.Name);
+            EverySdkFamilyAtWake = Umbrella.Ads is not null && Umbrella.Analytics is not null && Umbrella.Attribution is not null
+                && Umbrella.Audio is not null && Umbrella.Core is not null && Umbrella.CrossPromotion is not null
+                && Umbrella.GameCore is not null && Umbrella.GameSettings is not null && Umbrella.GDPR is not null
+                && Umbrella.Haptics is not null && Umbrella.Localisation is not null && Umbrella.Market is not null
+                && Umbrella.Rating is not null && Umbrella.Server is not null;
+        }
     }
 
     // Held already, the key stays unwritten and the check simply repeats at every start.

@@ -28,8 +28,12 @@ internal sealed class StartUpWorld : IDisposable
 
     public ScriptedReachability Reachability { get; }
 
-    /// <summary>Boots the start-up scene; nothing is stepped yet.</summary>
-    public static StartUpWorld Boot(MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f)
+    /// <summary>
+    /// Boots the start-up scene; nothing is stepped yet. <paramref name="beforeStartUp"/> runs in the new
+    /// world just before the scene loads, to listen to what the start-up itself raises.
+    /// </summary>
+    public static StartUpWorld Boot(
+        MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f, Action? beforeStartUp = null)
     {
         var store = prefs ?? new MemoryPreferences();
         var headless = HeadlessWorld.Create(frameStep, o => new WorldOptions
@@ -51,6 +55,7 @@ internal sealed class StartUpWorld : IDisposable
         DeviceServices.Locale = new ScriptedLocale();
         var calls = CallRecorder.Start();
         HushmoorGame.Install(headless.World);
+        beforeStartUp?.Invoke();
         headless.World.LoadStartScene(HushmoorGame.StartScene);
         return new StartUpWorld(headless, calls, reachability);
     }

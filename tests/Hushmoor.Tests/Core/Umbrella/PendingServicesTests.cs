@@ -1,6 +1,9 @@
 using Hushmoor.Tests.Core.Startup;
+using Platform;
 using ZVAds;
 using ZVCore;
+using ZVCore.Notifications;
+using ZVCore.UI;
 using ZVServer;
 
 namespace Hushmoor.Tests.Core.ServiceLocator;
@@ -54,5 +57,30 @@ public sealed class PendingServicesTests
         // The packaged default document stays current and no update ever follows.
         Assert.NotNull(Zorvan.GetGameSettings());
         Assert.Same(Zorvan.GetGameSettings(), Zorvan.GetGameSettings());
+    }
+
+    [Fact]
+    public void The_rating_prompt_notifications_ambient_promotion_and_client_groups_do_nothing()
+    {
+        using var boot = StartUpWorld.Boot(offline: false);
+        boot.Headless.Step();
+        var canvas = Umbrella.Core!.GetCanvas()!.Transform;
+        var openBefore = PopUpBase.NumPopupsActive();
+        var childrenBefore = canvas.ChildCount;
+
+        Zorvan.ShowRateUs();
+        Umbrella.Core.CreateLocalPushNotification(60_000, "The hiders are waiting", "Come back and find them.", "daily");
+        var container = new GameObject("AmbientSlot").Transform;
+        var ambientShown = Umbrella.CrossPromotion!.TryShowCrossPromotionAmbient(container);
+        var group = Umbrella.Server!.GetClientABGroupIDFromTestID("level_order");
+        boot.Headless.Step(10);
+
+        Assert.Equal(openBefore, PopUpBase.NumPopupsActive());
+        Assert.Equal(childrenBefore, canvas.ChildCount);
+        Assert.False(ambientShown);
+        Assert.Equal(0, container.ChildCount);
+        Assert.Equal("", group);
+        // The platform's notification object schedules nothing: a notification gets no id.
+        Assert.Equal(PendingServices.NoNotification, new LocalPushNotification().SendLocalPushNotification(60_000, "t", "b", "daily"));
     }
 }
