@@ -59,8 +59,6 @@ public sealed class JsonSerializerTests
     }
 
     [Theory]
-    [InlineData("1e5")]
-    [InlineData("1E+15")]
     [InlineData("--1")]
     [InlineData("1-2")]
     [InlineData("123456789012345678901234")]
@@ -119,7 +117,7 @@ public sealed class JsonSerializerTests
     [InlineData("\"abc\\")]
     [InlineData("\"\\u12\"")]
     [InlineData("\"\\u12G4\"")]
-    [InlineData("{\"a\":1, \"b\":1e5}")]
+    [InlineData("{\"a\":1, \"b\":1-2}")]
     [InlineData("{\"a\" 1}")]
     [InlineData("{\"a\":1")]
     [InlineData("{\"a\":{\"b\":[1, \"x]}}")]
@@ -218,6 +216,20 @@ public sealed class JsonSerializerTests
     [InlineData((byte)7, "7")]
     public void Numbers_are_written_in_the_general_fifteen_digit_form(object number, string json)
         => Assert.Equal(json, JsonSerializer.JsonEncode(number));
+
+    [Theory]
+    [InlineData(0.00002, "2E-05")]
+    [InlineData(1e15, "1E+15")]
+    [InlineData(1234567890123456789L, "1.23456789012346E+18")]
+    public void Numbers_written_in_exponent_form_read_back_as_floats(object number, string json)
+    {
+        Assert.Equal(json, JsonSerializer.JsonEncode(number));
+        var back = JsonSerializer.JsonDecode("{\"v\": " + json + "}", out var success);
+
+        Assert.True(success);
+        var value = Assert.IsType<float>(Assert.IsType<Dictionary<string, object?>>(back)["v"]);
+        Assert.Equal((float)Convert.ToDouble(number), value);
+    }
 
     [Fact]
     public void Writing_refuses_values_outside_the_tree()

@@ -264,6 +264,9 @@ public static partial class JsonSerializer
         {
             var start = m_pos;
             var end = start;
+            // A "." or an exponent makes a float. The writer puts very small and very large numbers in
+            // exponent form without a "." (1E-05, 1E+15); read as integers they failed, and one such
+            // value made its whole bucket unreadable.
             var hasDot = false;
             while (end < m_text.Length)
             {
@@ -275,7 +278,7 @@ public static partial class JsonSerializer
                 }
                 if (c is '+' or 'e' or 'E' or '.')
                 {
-                    hasDot |= c == '.';
+                    hasDot |= c is '.' or 'e' or 'E';
                     end++;
                     continue;
                 }
