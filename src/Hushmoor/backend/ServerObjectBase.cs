@@ -9,7 +9,7 @@ public abstract partial class ServerObjectBase
     /// <summary>The decoded table the object was (or will be) filled from, kept for lazy parsing.</summary>
     protected Dictionary<string, object?>? m_responseData;
 
-    // Read by the cache's clearing; nothing binds an object to a queue item yet.
+    // The queue item whose reply made this object; the backend client sets it when it exists.
     private object? m_dependantQueueItem;
 
     protected bool m_populated;

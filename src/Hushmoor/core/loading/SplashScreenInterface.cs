@@ -98,6 +98,8 @@ public sealed class SplashScreenInterface : Behaviour
 
     protected override void OnDestroy()
     {
+        // A splash gone before the main scene's canvas arrived must not complete from the grave.
+        CoreEvents.OnCanvasChanged -= SendCompletedEvent;
         if (!m_subscribed)
             return;
         GameSettingsEvents.GameSettingsUpdated -= OnGameSettingsReceived;

@@ -8,7 +8,6 @@ public sealed class AudioChannel : Behaviour
 {
     private float m_baseVolume = 1f;
     private AudioSource? m_audioSource;
-    private Action? m_callback;
     private AudioMixerGroup? m_audioMixerGroup;
     private bool m_channelPaused;
     private Coroutine? m_pauseFn;
@@ -31,7 +30,6 @@ public sealed class AudioChannel : Behaviour
             return;
         source.Clip = clipRef.audioClip;
         source.Pitch = pitch;
-        m_callback = callback;
         source.Volume = clipRef.volume * m_baseVolume;
         source.Loop = looping;
         // Each play's wait calls back the callback it was given: a forced restart must neither call the new
@@ -45,8 +43,9 @@ public sealed class AudioChannel : Behaviour
         var source = m_audioSource;
         if (source is null || clipRef?.audioClip is null)
             return;
-        source.PlayOneShot(clipRef.audioClip, clipRef.volume * volume);
+        // The pitch first, so this shot plays at it from its start.
         source.Pitch = pitch;
+        source.PlayOneShot(clipRef.audioClip, clipRef.volume * volume);
     }
 
     /// <summary>Pauses the source, at once for a time of 0, else after fading it out over <paramref name="time"/> seconds.</summary>

@@ -179,6 +179,23 @@ public sealed class BucketBaseTests
         Assert.All(new[] { "huge", "nan", "inf" }, k => Assert.Equal(0.0, Convert.ToDouble(reloaded.GetData()[k])));
     }
 
+    [Theory]
+    [InlineData(9, 9)]
+    [InlineData(3, 5)]
+    [InlineData("9", 5)]
+    [InlineData(9L, 5)]
+    [InlineData(null, 5)]
+    public void A_server_counter_replaces_the_local_one_only_when_it_is_a_greater_count(object? server, int kept)
+    {
+        using var world = SaveDataFixture.Launch(new RecordingPreferences());
+        var bucket = new BucketCore();
+        bucket.SetValue("plays_a", 5);
+
+        bucket.CompareKeysGreater(new Dictionary<string, object?> { ["plays_a"] = server }, "plays", "_a");
+
+        Assert.Equal(kept, bucket.GetData()["plays_a"]);
+    }
+
     [Fact]
     public void Server_data_fills_only_keys_the_bucket_lacks()
     {

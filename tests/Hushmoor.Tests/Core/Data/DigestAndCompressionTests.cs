@@ -54,4 +54,15 @@ public sealed class DigestAndCompressionTests
         Assert.Throws<FormatException>(() => Compression.DecompressStringGZip("not base64!"));
         Assert.Throws<InvalidDataException>(() => Compression.DecompressStringGZip(Convert.ToBase64String("plain"u8.ToArray())));
     }
+
+    [Fact]
+    public void Packed_text_that_unpacks_past_the_limit_fails_instead_of_filling_memory()
+    {
+        // About 20 KB of packed zeros unpacks to 17 million characters.
+        var bomb = Compression.CompressStringGZip(new string('0', Compression.MAX_UNPACKED_CHARS + 1));
+
+        Assert.True(bomb.Length < 100_000);
+        Assert.Throws<InvalidDataException>(() => Compression.DecompressStringGZip(bomb));
+        Assert.Equal(1000, Compression.DecompressStringGZip(Compression.CompressStringGZip(new string('0', 1000))).Length);
+    }
 }

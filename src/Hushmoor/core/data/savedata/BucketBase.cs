@@ -68,8 +68,9 @@ public abstract class BucketBase
     public virtual void CompareKeysGreater(Dictionary<string, object?> serverData, string key, string keySuffix)
     {
         var fullKey = key + keySuffix;
+        // Server data is outside input: anything but two counters leaves the local value alone.
         if (serverData.TryGetValue(fullKey, out var serverValue) && m_data.TryGetValue(fullKey, out var localValue)
-            && (int)serverValue! > (int)localValue!)
+            && serverValue is int server && localValue is int local && server > local)
         {
             SetValue(fullKey, serverValue);
         }
