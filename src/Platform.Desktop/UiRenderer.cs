@@ -169,7 +169,15 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         if (m_textures.TryGetValue(source, out var uploaded))
         {
             if (uploaded.Version != source.Version)
-                uploaded = Reupload(source, uploaded);
+            {
+                if (Reupload(source, uploaded) is not { } fresh)
+                {
+                    // The old texture is gone and the new one failed: forget it, so the next frame tries again.
+                    m_textures.Remove(source);
+                    return null;
+                }
+                uploaded = fresh;
+            }
             uploaded.LastUsed = m_frame;
             m_textures[source] = uploaded;
             return uploaded.Texture;
@@ -181,7 +189,7 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         return t;
     }
 
-    private Uploaded Reupload(Texture2D source, Uploaded uploaded)
+    private Uploaded? Reupload(Texture2D source, Uploaded uploaded)
     {
         if (uploaded.Width == source.Width && uploaded.Height == source.Height)
         {
@@ -190,8 +198,7 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
             return uploaded with { Version = source.Version };
         }
         Raylib.UnloadTexture(uploaded.Texture);
-        var texture = Upload(source) ?? default;
-        return new Uploaded(texture, source.Version, source.Width, source.Height);
+        return Upload(source) is { } texture ? new Uploaded(texture, source.Version, source.Width, source.Height) : null;
     }
 
     private static RlTexture? Upload(Texture2D source)

@@ -59,6 +59,7 @@ public static class WindowHost
         finally
         {
             Audio = new SilentAudioOutput();
+            world.Audio = Audio;
             audio.Dispose();
             Raylib.CloseWindow();
         }

@@ -43,6 +43,19 @@ internal sealed class WindowSession : IDisposable
 
     public int Run()
     {
+        // Quit runs even when a frame throws: its handlers and the preferences save keep the player's progress.
+        try
+        {
+            return RunFrames();
+        }
+        finally
+        {
+            m_world.Quit();
+        }
+    }
+
+    private int RunFrames()
+    {
         var frames = 0;
         var previous = m_clock.MonotonicSeconds;
         var deltaTime = 1f / WindowHost.TargetFps;
@@ -61,19 +74,15 @@ internal sealed class WindowSession : IDisposable
             previous = now;
         }
 
-        var exitCode = 0;
-        if (m_options.ScreenshotPath is { } path)
+        if (m_options.ScreenshotPath is not { } path)
+            return 0;
+        // The window was closed, or the world asked to quit after its draw: draw that last frame once more to keep it.
+        if (!m_hasShot)
         {
-            // The window was closed, or the world asked to quit after its draw: draw that last frame once more to keep it.
-            if (!m_hasShot)
-            {
-                m_lastFrame = true;
-                Draw();
-            }
-            exitCode = WriteScreenshot(path) ? 0 : WindowHost.ScreenshotFailedExitCode;
+            m_lastFrame = true;
+            Draw();
         }
-        m_world.Quit();
-        return exitCode;
+        return WriteScreenshot(path) ? 0 : WindowHost.ScreenshotFailedExitCode;
     }
 
     public void Dispose()
@@ -83,6 +92,9 @@ internal sealed class WindowSession : IDisposable
             Raylib.UnloadImage(m_shot);
             m_hasShot = false;
         }
+        // The overlay holds GPU textures and the canvas measures text with the window's font: both go with the window.
+        (m_options.Overlay as IDisposable)?.Dispose();
+        Platform.UI.Canvas.TextMeasurer = Platform.UI.HeadlessTextMeasurer.Instance;
         m_text.Dispose();
         m_scene.Dispose();
     }

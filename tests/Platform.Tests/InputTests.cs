@@ -52,6 +52,29 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_reset_forgets_a_held_key_until_it_is_released_and_pressed_again()
+    {
+        using var w = HeadlessWorld.Create();
+        var seen = new List<string>();
+        void Read() => seen.Add($"{Input.GetKeyDown(KeyCode.Escape)}/{Input.GetKey(KeyCode.Escape)}/{Input.GetKeyUp(KeyCode.Escape)}");
+
+        w.Input.PressKey(KeyCode.Escape);
+        w.Step();
+        Input.ResetInputAxes();
+        Read();
+        w.Step();
+        Read();
+        w.Input.ReleaseKey(KeyCode.Escape);
+        w.Step();
+        Read();
+        w.Input.PressKey(KeyCode.Escape);
+        w.Step();
+        Read();
+
+        Assert.Equal(["False/False/False", "False/False/False", "False/False/False", "True/True/False"], seen);
+    }
+
+    [Fact]
     public void Keys_read_down_held_and_up_like_buttons()
     {
         using var w = HeadlessWorld.Create();

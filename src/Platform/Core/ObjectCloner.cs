@@ -25,7 +25,7 @@ internal static class ObjectCloner
             Component c => c.GameObject,
             _ => throw new ArgumentException($"Cannot instantiate a {original.GetType().Name}.", nameof(original)),
         };
-        if (sourceRoot.IsDestroyed)
+        if (sourceRoot.IsDestroyed || original.IsDestroyed)
             throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
 
         var world = World.Current;

@@ -137,10 +137,12 @@ public sealed partial class World
             RunFixedSteps();
             RunUpdates(Behaviour.FrameHooks.Update);
             Routines.Resume(RoutinePhase.Frame);
-            foreach (var step in m_animationSteps)
-                GuardStep(step, Time.DeltaTime);
+            // By index: a step may register another (the first sound an animation event plays adds the audio step).
+            for (var i = 0; i < m_animationSteps.Count; i++)
+                GuardStep(m_animationSteps[i], Time.DeltaTime);
             RunUpdates(Behaviour.FrameHooks.LateUpdate);
-            draw?.Invoke();
+            if (draw is not null)
+                Guard(draw);
             Routines.Resume(RoutinePhase.EndOfFrame);
             RunDestroys();
         }
@@ -251,8 +253,8 @@ public sealed partial class World
             try
             {
                 RunUpdates(Behaviour.FrameHooks.FixedUpdate);
-                foreach (var physics in m_physicsSteps)
-                    GuardStep(physics, step);
+                for (var i = 0; i < m_physicsSteps.Count; i++)
+                    GuardStep(m_physicsSteps[i], step);
                 Routines.Resume(RoutinePhase.FixedStep);
             }
             finally

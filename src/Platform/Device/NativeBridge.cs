@@ -28,7 +28,8 @@ public static class NativeBridge
         ArgumentNullException.ThrowIfNull(objectName);
         ArgumentNullException.ThrowIfNull(methodName);
         var text = message ?? "";
-        World.Current.MainThread.Post(() => Deliver(objectName, methodName, text));
+        // Plug-ins call from their own threads, possibly while no world runs (at shutdown): then there is no one to tell.
+        World.TryCurrent?.MainThread.Post(() => Deliver(objectName, methodName, text));
     }
 
     /// <summary>Delivers a message now, on the calling (main) thread; answers how many components received it.</summary>

@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly HashSet<KeyCode> m_keys = new();
     private readonly HashSet<KeyCode> m_previousKeys = new();
     private readonly HashSet<KeyCode> m_keysHeldNow = new();
+    private readonly HashSet<KeyCode> m_suppressedKeys = new();
+    private readonly List<KeyCode> m_released = new();
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -56,6 +58,10 @@ public sealed class InputState
             m_heldSampled[i] = false;
             m_wasHeld[i] = false;
         }
+        foreach (var key in m_keysHeldNow)
+            m_suppressedKeys.Add(key);
+        foreach (var key in m_keys)
+            m_suppressedKeys.Add(key);
         m_keys.Clear();
         m_previousKeys.Clear();
     }
@@ -75,7 +81,22 @@ public sealed class InputState
         foreach (var key in m_keys)
             m_previousKeys.Add(key);
         m_keys.Clear();
+        if (m_suppressedKeys.Count > 0)
+        {
+            // A key forgotten by a reset counts again once it has been let go.
+            m_released.Clear();
+            foreach (var key in m_suppressedKeys)
+            {
+                if (!m_keysHeldNow.Contains(key))
+                    m_released.Add(key);
+            }
+            foreach (var key in m_released)
+                m_suppressedKeys.Remove(key);
+        }
         foreach (var key in m_keysHeldNow)
-            m_keys.Add(key);
+        {
+            if (!m_suppressedKeys.Contains(key))
+                m_keys.Add(key);
+        }
     }
 }

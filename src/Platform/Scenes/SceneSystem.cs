@@ -105,8 +105,20 @@ internal sealed class SceneSystem
                 continue;
             }
             m_pending.Remove(op);
-            Activate(op.SceneName, op.Builder!, op.Mode);
-            op.Finish();
+            try
+            {
+                Activate(op.SceneName, op.Builder!, op.Mode);
+            }
+            catch (Exception e) when (!m_world.Options.RethrowExceptions)
+            {
+                // A scene builder is content code: its fault is logged and the frame goes on.
+                m_world.Log.Write(LogLevel.Error, e.ToString());
+            }
+            finally
+            {
+                // Whatever waits on the load must not wait for ever.
+                op.Finish();
+            }
         }
     }
 
