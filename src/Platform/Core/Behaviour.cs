@@ -40,7 +40,10 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in its hierarchy.</summary>
     public bool IsActiveAndEnabled => m_enabled && m_enableApplied && !IsDestroyed;
 
-    internal FrameHooks Hooks => s_hooks.GetOrAdd(GetType(), FrameHooksOf);
+    private FrameHooks? m_hooks;
+
+    // Looked up once per behaviour: the frame asks for every behaviour in every phase.
+    internal FrameHooks Hooks => m_hooks ??= s_hooks.GetOrAdd(GetType(), FrameHooksOf);
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

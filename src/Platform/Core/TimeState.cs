@@ -31,7 +31,8 @@ public sealed class TimeState
     /// <summary>Scaled seconds since the world started, summed in double so long waits stay exact.</summary>
     public double TimeAsDouble => m_time;
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Unscaled seconds since start, summed in double so long sessions do not drift.</summary>
+    public float UnscaledTime => (float)m_unscaledTime;
 
     /// <summary>Real seconds since start-up: every frame's full length, a stall included.</summary>
     public float RealtimeSinceStartup => (float)m_realtime;
@@ -44,6 +45,7 @@ public sealed class TimeState
 
     private double m_time;
     private double m_realtime;
+    private double m_unscaledTime;
 
     internal void BeginFrame(float unscaledDeltaTime)
     {
@@ -55,7 +57,7 @@ public sealed class TimeState
         UnscaledDeltaTime = dt;
         FrameDeltaTime = dt * m_timeScale;
         m_time += FrameDeltaTime;
-        UnscaledTime += dt;
+        m_unscaledTime += dt;
         m_realtime += raw;
     }
 }

@@ -55,9 +55,12 @@ public sealed class HeadlessWorld : IDisposable
         {
             if (configure is not null)
                 options = configure(options);
+            // Step the clock and script the input the world really has: a test that configured its own
+            // must not advance or press the fixture's spare ones.
+            if (options.Clock is not ManualClock steppedClock)
+                throw new ArgumentException("A headless world steps a ManualClock; configure one or keep the fixture's.", nameof(configure));
             var world = World.Create(options);
-            // The fixture drives the clock it made; a configured clock of another kind is not stepped by it.
-            return new HeadlessWorld(world, clock, input, log, fixedStep, tempFolder);
+            return new HeadlessWorld(world, steppedClock, options.Input as SimulatedInput ?? input, options.Log as MemoryLog ?? log, fixedStep, tempFolder);
         }
         catch
         {

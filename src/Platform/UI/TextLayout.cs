@@ -51,11 +51,12 @@ internal sealed class TextLayout(Text owner)
 
     public void Update(Text text, Vector2 size, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(m_source, text.Value) && m_size == size && m_fontSize == text.FontSize
+        // By value: code that writes an equal, freshly built string every frame must not re-lay the text out.
+        if (string.Equals(m_source, text.Value, StringComparison.Ordinal) && m_size == size && m_fontSize == text.FontSize
             && m_bestFit == text.ResizeTextForBestFit && m_minSize == text.ResizeTextMinSize && m_maxSize == text.ResizeTextMaxSize
             && m_richText == text.SupportRichText && m_wrap == text.HorizontalOverflow && ReferenceEquals(m_measurer, measurer))
             return;
-        if (!ReferenceEquals(m_source, text.Value) || m_richText != text.SupportRichText)
+        if (!string.Equals(m_source, text.Value, StringComparison.Ordinal) || m_richText != text.SupportRichText)
             m_plain = text.SupportRichText ? StripMarkup(text.Value) : text.Value;
         m_source = text.Value;
         m_size = size;
