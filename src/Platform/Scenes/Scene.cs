@@ -43,6 +43,7 @@ public sealed class Scene
     public override string ToString() => Name;
 }
 
+/// <summary>Whether a loaded scene replaces the loaded ones (kept objects aside) or joins them.</summary>
 public enum LoadSceneMode
 {
     Single,

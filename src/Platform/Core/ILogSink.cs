@@ -1,0 +1,7 @@
+namespace Platform;
+
+/// <summary>Where the developer log goes.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

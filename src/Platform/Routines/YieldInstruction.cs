@@ -1,0 +1,6 @@
+namespace Platform;
+
+/// <summary>Something a routine can yield to wait on.</summary>
+public abstract class YieldInstruction
+{
+}
