@@ -24,8 +24,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlMaterial m_flat;
     private readonly RlMaterial m_lit;
     private readonly bool m_shaded;
-    private Camera? m_tagged;
-    private Camera? m_firstCamera;
     private bool m_disposed;
 
     public SceneRenderer(ILogSink log)
@@ -131,23 +129,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(rowVectorModel));
     }
 
-    // One walk over the loaded scenes gathers the visible renderers and the main camera, allocation-free:
-    // the first enabled camera tagged as main, else the first enabled camera (the order Camera.Main uses).
+    // One walk over the loaded scenes gathers the visible renderers, allocation-free; the camera is the
+    // game's own main camera, so the window always shows what game code aims at.
     private Camera? Collect(World world)
     {
         m_renderers.Clear();
-        m_tagged = null;
-        m_firstCamera = null;
         var scenes = world.SceneSystem.Loaded;
         for (var i = 0; i < scenes.Count; i++)
         {
             foreach (var root in scenes[i].Roots)
                 Visit(root);
         }
-        var camera = m_tagged ?? m_firstCamera;
-        m_tagged = null;
-        m_firstCamera = null;
-        return camera;
+        return Camera.Main;
     }
 
     private void Visit(GameObject go)
@@ -156,17 +149,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         foreach (var component in go.m_components)
         {
-            switch (component)
-            {
-                case Renderer renderer when renderer.IsVisible:
-                    m_renderers.Add(renderer);
-                    break;
-                case Camera camera when camera.IsActiveAndEnabled:
-                    if (m_tagged is null && camera.CompareTag(Camera.MainCameraTag))
-                        m_tagged = camera;
-                    m_firstCamera ??= camera;
-                    break;
-            }
+            if (component is Renderer { IsVisible: true } renderer)
+                m_renderers.Add(renderer);
         }
         foreach (var child in go.Transform.m_children)
             Visit(child.GameObject);
