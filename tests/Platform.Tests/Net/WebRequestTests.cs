@@ -22,8 +22,9 @@ public sealed class WebRequestTests
             completedOn = Environment.CurrentManagedThreadId;
             completedInFrame = Time.FrameCount;
         };
-        // The answer waits in the main-thread queue until a frame drains it, however fast it came.
-        SpinWait.SpinUntil(() => w.World.MainThread.Pending > 0, TimeSpan.FromSeconds(10));
+        // The answer waits in the main-thread queue until a frame drains it, however fast it came: the
+        // headers and then the completion are posted, so wait for both before stepping.
+        SpinWait.SpinUntil(() => w.World.MainThread.Pending >= 2, TimeSpan.FromSeconds(10));
         Assert.False(request.IsDone);
 
         w.Step();
