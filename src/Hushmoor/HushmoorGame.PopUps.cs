@@ -3,25 +3,28 @@ using Platform.Animation;
 using Platform.UI;
 using ZVCore;
 using ZVCore.UI;
+using ZVLocalisation;
 
 namespace Hushmoor;
 
 // The core pop-ups' templates: a dimmed screen, a card with softened corners, a title, a body text and,
 // for the information and tracking-consent pop-ups, big buttons. Sizes are in the 1080x1920 layout of a
-// phone held upright.
+// phone held upright. The templates hold text keys, not texts: each copy looks its texts up in the player's
+// language as it wakes.
 public static partial class HushmoorGame
 {
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
 
-    /// <summary>The default body of the information pop-up; a caller may put its own text instead.</summary>
-    public const string InfoPopUpDefaultText = "Something went wrong. Please try again.";
+    public const string InfoPopUpTitleKey = "PopupInfo.Title";
 
-    private const string InfoPopUpTitle = "Oops!";
-    private const string InfoPopUpButtonLabel = "OK";
-    private const string ForceConnectionTitle = "No connection";
-    private const string ForceConnectionText = "Please connect to the internet to keep playing.\nThis closes by itself once you are back online.";
+    /// <summary>The key of the information pop-up's default body; a caller may put its own text instead.</summary>
+    public const string InfoPopUpBodyKey = "PopupInfo.Body";
+
+    public const string InfoPopUpButtonKey = "PopupInfo.Button";
+    public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
+    public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
 
     private const float CardCornerRadius = 44f;
 
@@ -56,13 +59,14 @@ public static partial class HushmoorGame
         var root = PopUpRoot("PopUpInfo", typeof(PopUpInfo), out var card);
         var popup = root.GetComponent<PopUpInfo>()!;
 
-        Title(card, InfoPopUpTitle, -110f);
-        var body = UIBuilder.Text("Body", card, InfoPopUpDefaultText, 48);
+        Localise(Title(card, "", -110f), InfoPopUpTitleKey);
+        // The copy looks its default body up as it wakes, before the caller's own text replaces it.
+        var body = Localise(UIBuilder.Text("Body", card, "", 48), InfoPopUpBodyKey);
         body.Color = s_bodyColour;
         body.RectTransform.Stretch(70f, 250f, 70f, 220f);
         popup.m_bodyText = body;
 
-        var button = BigButton(card, InfoPopUpButtonLabel);
+        var button = BigButton(card, InfoPopUpButtonKey);
         button.OnClick.AddListener(popup.OnClosedPopUpPressed);
         return root.GameObject;
     }
@@ -70,8 +74,8 @@ public static partial class HushmoorGame
     private static GameObject BuildForceConnectionPopUpTemplate()
     {
         var root = PopUpRoot("PopUpForceConnection", typeof(PopUpForceConnection), out var card);
-        Title(card, ForceConnectionTitle, -110f);
-        var body = UIBuilder.Text("Body", card, ForceConnectionText, 46);
+        Localise(Title(card, "", -110f), ForceConnectionTitleKey);
+        var body = Localise(UIBuilder.Text("Body", card, "", 46), ForceConnectionBodyKey);
         body.Color = s_bodyColour;
         body.RectTransform.Stretch(70f, 80f, 70f, 220f);
         return root.GameObject;
@@ -157,8 +161,19 @@ public static partial class HushmoorGame
         return text;
     }
 
-    private static Button BigButton(RectTransform card, string label)
-        => CardButton(card, "Button", s_buttonFace, s_buttonLip, Color.White, label, 64, new Vector2(560f, 150f), new Vector2(0f, 130f), out _);
+    private static Button BigButton(RectTransform card, string labelKey)
+    {
+        var button = CardButton(card, "Button", s_buttonFace, s_buttonLip, Color.White, "", 64, new Vector2(560f, 150f), new Vector2(0f, 130f), out var label);
+        Localise(label, labelKey);
+        return button;
+    }
+
+    // Every copy of the template writes the key's text in the player's language into this text as it wakes.
+    private static Text Localise(Text text, string key)
+    {
+        text.GameObject.AddComponent<UITextLookup>().m_stringKey = key;
+        return text;
+    }
 
     // A button with its lip in a group of their own that fills the card, so that switching the group off
     // hides the whole button.

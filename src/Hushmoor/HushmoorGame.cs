@@ -21,6 +21,9 @@ public static partial class HushmoorGame
     public const string SplashTemplatePath = "Prefabs/Popups/SplashScreenUI";
     public const string LoadingScreenTemplatePath = "Prefabs/Popups/LoadingScreen";
 
+    /// <summary>The key of the splash's line under the game's name; the name itself is the same in every language.</summary>
+    public const string SplashTaglineKey = "Splash.Tagline";
+
     private static readonly Color s_splashBackground = new(0.1f, 0.11f, 0.16f);
     private static readonly Color s_logoColour = new(0.96f, 0.77f, 0.26f);
 
@@ -109,7 +112,7 @@ public static partial class HushmoorGame
         var title = UIBuilder.Text("Title", root, "HUSHMOOR", 120);
         title.Color = s_logoColour;
         title.RectTransform.Place(new Vector2(0.5f, 0.4f), new Vector2(1000f, 170f));
-        var tagline = UIBuilder.Text("Tagline", root, "hide  \u00b7  seek  \u00b7  smash", 48);
+        var tagline = Localise(UIBuilder.Text("Tagline", root, "", 48), SplashTaglineKey);
         tagline.Color = new Color(0.75f, 0.77f, 0.85f);
         tagline.RectTransform.Place(new Vector2(0.5f, 0.34f), new Vector2(1000f, 80f));
         var splash = root.GetComponent<SplashScreenUI>()!;

@@ -9,8 +9,10 @@ namespace Hushmoor.Tests.Core.UI;
 /// <summary>The information and force-connection pop-ups, the spinner and the time-scale pause.</summary>
 public sealed class CoreUIPopUpsTests
 {
+    private const string ENGLISH_BODY = "Something went wrong. Please try again.";
+
     [Theory]
-    [InlineData("", HushmoorGame.InfoPopUpDefaultText)]
+    [InlineData("", ENGLISH_BODY)]
     [InlineData("No video to show right now.", "No video to show right now.")]
     public void The_information_pop_up_shows_the_given_text_or_else_its_own(string overrideText, string shown)
     {
@@ -20,8 +22,36 @@ public sealed class CoreUIPopUpsTests
 
         var popup = Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>());
         Assert.Equal(shown, popup.m_bodyText!.Value);
+        Assert.Equal(("Oops!", "OK"), (TextNamed(popup, "Title"), TextNamed(popup, "Label")));
         Assert.Same(w.Canvas!.Transform, popup.Transform.Parent);
         Assert.Equal(1, PopUpBase.NumPopupsActive());
+    }
+
+    [Fact]
+    public void The_information_pop_up_speaks_the_device_language_and_a_given_text_still_replaces_its_body()
+    {
+        using var w = UITestWorld.Create(languageTag: "de-DE");
+
+        Zorvan.ShowPopUpInfo(null);
+        var own = Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>());
+        Zorvan.ShowPopUpInfo(null, "Gerade kein Video.");
+        var given = Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>(), p => p != own);
+
+        Assert.Equal("Hoppla!", TextNamed(own, "Title"));
+        Assert.Equal("Etwas ist schiefgelaufen. Bitte versuche es noch einmal.", own.m_bodyText!.Value);
+        Assert.Equal("Hoppla!", TextNamed(given, "Title"));
+        Assert.Equal("Gerade kein Video.", given.m_bodyText!.Value);
+    }
+
+    [Fact]
+    public void The_force_connection_pop_up_of_the_game_speaks_the_device_language()
+    {
+        using var w = UITestWorld.Create(languageTag: "fr-FR");
+
+        var popup = w.Show<PopUpForceConnection>(HushmoorGame.ForceConnectionPopUpTemplatePath);
+
+        Assert.Equal("Pas de connexion", TextNamed(popup, "Title"));
+        Assert.StartsWith("Connecte-toi à Internet", TextNamed(popup, "Body"));
     }
 
     [Fact]
@@ -105,4 +135,7 @@ public sealed class CoreUIPopUpsTests
         spinner.Clear();
         Assert.False(spinner.GameObject.ActiveSelf);
     }
+
+    private static string TextNamed(PopUpBase popup, string name)
+        => Assert.Single(popup.GetComponentsInChildren<Text>(), t => t.GameObject.Name == name).Value;
 }

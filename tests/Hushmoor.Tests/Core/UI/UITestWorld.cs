@@ -8,12 +8,15 @@ using ZVCore;
 using ZVCore.Interface;
 using ZVCore.Network;
 using ZVCore.UI;
+using ZVCore.Utils;
+using ZVLocalisation;
 
 namespace Hushmoor.Tests.Core.UI;
 
 /// <summary>
 /// A headless world with a root canvas handed to the core UI (or none), the network check on a scripted
-/// connection, and analytics recorded: what pop-ups need to open, close and report.
+/// connection, the packaged texts in a scripted device language, and analytics recorded: what pop-ups need
+/// to open, close, speak and report.
 /// </summary>
 internal sealed class UITestWorld : IDisposable
 {
@@ -41,7 +44,7 @@ internal sealed class UITestWorld : IDisposable
 
     public RecordingProvider Analytics { get; }
 
-    public static UITestWorld Create(bool withCanvas = true)
+    public static UITestWorld Create(bool withCanvas = true, string languageTag = "en-GB")
     {
         var headless = CoreTestWorld.Create();
         HushmoorGame.Install(headless.World);
@@ -58,6 +61,7 @@ internal sealed class UITestWorld : IDisposable
 
         var reachability = new ScriptedReachability { InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork };
         DeviceServices.Reachability = reachability;
+        DeviceServices.Locale = new ScriptedLocale { LanguageTag = languageTag };
         var canvas = withCanvas ? Canvas.CreateRoot() : null;
         var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
         ui.m_canvas = canvas;
@@ -66,7 +70,12 @@ internal sealed class UITestWorld : IDisposable
         coreUI.Initialise(ui);
         var network = new NetworkSettingsManager();
         network.Initialise(ui);
-        Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, network, null, null, null);
+        var device = new GameObject(DeviceSettingsManager.OBJECT_NAME).AddComponent<DeviceSettingsManager>();
+        Umbrella.InitialiseCoreUmbrella(null, null, device, null, coreUI, network, null, null, null);
+        // The texts choose their language from the device, so they come after the core access.
+        var texts = new TextManager();
+        texts.Initialise();
+        Umbrella.InitialiseLocalisationUmbrella(texts);
 
         var analytics = new RecordingProvider();
         var manager = new AnalyticsManager();

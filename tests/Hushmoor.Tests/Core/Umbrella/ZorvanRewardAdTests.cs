@@ -38,10 +38,10 @@ public sealed class ZorvanRewardAdTests
 
     // success, fail, the information pop-up's body (null: none shown), whether the ads were asked at all
     [Theory]
-    [InlineData(Case.Offline, false, false, HushmoorGame.InfoPopUpDefaultText, false)]
+    [InlineData(Case.Offline, false, false, HushmoorGame.InfoPopUpBodyKey, false)]
     [InlineData(Case.Finished, true, false, null, true)]
     [InlineData(Case.Failed, false, true, Zorvan.NO_AD_TO_SHOW_KEY, true)]
-    [InlineData(Case.FailedNoInternet, false, true, HushmoorGame.InfoPopUpDefaultText, true)]
+    [InlineData(Case.FailedNoInternet, false, true, HushmoorGame.InfoPopUpBodyKey, true)]
     [InlineData(Case.Skipped, false, true, null, true)]
     public void The_reward_ad_policy_turns_each_outcome_into_callbacks_and_pop_ups(Case outcome, bool success, bool fail, string? popUpBody, bool adsAsked)
     {
@@ -81,8 +81,9 @@ public sealed class ZorvanRewardAdTests
         }
         else
         {
-            // The no-ad case shows the text of its key in the current language.
-            var expected = popUpBody == Zorvan.NO_AD_TO_SHOW_KEY ? Umbrella.Localisation!.GetLocalisedString(popUpBody) : popUpBody;
+            // Both the pop-up's own body and the no-ad text are the texts of their keys in the current language.
+            var expected = Umbrella.Localisation!.GetLocalisedString(popUpBody);
+            Assert.NotEqual(LocalisationManager.KEY_NOT_FOUND, expected);
             Assert.Equal(expected, Assert.Single(popUps).m_bodyText!.Value);
         }
         // The pop-up comes first, then the fail callback.
@@ -113,7 +114,7 @@ public sealed class ZorvanRewardAdTests
         Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
     }
 
-    // The core UI with a root canvas and the packaged information pop-up, localisation, and scripted ads.
+    // The core UI with a root canvas and the packaged information pop-up, the English texts, and scripted ads.
     private static ScriptedAdsManager InstallLocator()
     {
         var canvas = Platform.UI.Canvas.CreateRoot();
@@ -123,6 +124,7 @@ public sealed class ZorvanRewardAdTests
         var coreUI = new CoreUI();
         coreUI.Initialise(coreUIInterface);
         Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, null, null, null);
+        DeviceServices.Locale = new ScriptedLocale();
         var texts = new TextManager();
         texts.Initialise();
         Umbrella.InitialiseLocalisationUmbrella(texts);
