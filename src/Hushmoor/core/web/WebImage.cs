@@ -113,7 +113,10 @@ public static partial class WebImage
         host.Run(GetImage(url, key, successCallback, progressCallback, failedCallback, cancelKey, imageOnDisk: false, requestTimeout));
     }
 
-    /// <summary>Forgets the requests made under <paramref name="key"/> (a forgotten request delivers no image), aborting any handle still running.</summary>
+    /// <summary>
+    /// Forgets the requests made under <paramref name="key"/>: a forgotten request delivers no image. Downloads
+    /// are registered without a handle, so one that others are queued behind runs on and still serves them.
+    /// </summary>
     public static void CancelRequest(string key)
     {
         if (key is null || !s_onGoingRequests.TryGetValue(key, out var requests))
