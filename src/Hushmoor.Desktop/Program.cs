@@ -1,4 +1,3 @@
-using Hushmoor;
 using Platform;
 using Platform.Desktop;
 using Platform.Testing;
@@ -38,7 +37,7 @@ public static class Program
             RandomSeed = options.Seed ?? Environment.ProcessId,
         });
         HushmoorGame.Install(world);
-        world.LoadStartScene(HushmoorGame.StartScene);
+        world.LoadStartScene(GameContent.StartScene);
 
         if (options.Headless)
         {

@@ -1,4 +1,3 @@
-using Hushmoor;
 using Hushmoor.Tests.Core.Startup;
 using Platform;
 using Platform.UI;
@@ -89,7 +88,7 @@ public sealed class LoadGateTests
         using var boot = StartUpWorld.Boot();
         // A main scene whose root canvas registers some frames after the scene is active.
         Canvas? mainCanvas = null;
-        boot.World.RegisterScene(HushmoorGame.MainScene, _ =>
+        boot.World.RegisterScene(GameContent.MainScene, _ =>
         {
             mainCanvas = Canvas.CreateRoot();
             var zorvanCanvas = mainCanvas.GameObject.AddComponent<ZorvanCanvas>();

@@ -1,4 +1,3 @@
-using Hushmoor;
 using Platform;
 using ZVCore;
 using ZVCore.Events;
@@ -117,7 +116,7 @@ public sealed class BootstrapTests
         boot.Headless.Step();
         boot.Calls.Clear();
 
-        SceneManager.LoadScene(HushmoorGame.StartScene);
+        SceneManager.LoadScene(GameContent.StartScene);
         boot.Headless.Step(3);
 
         Assert.DoesNotContain("HuqManager", boot.StartUpCalls());

@@ -1,4 +1,3 @@
-using Hushmoor;
 using Platform;
 using Platform.Device;
 using Platform.Testing;
@@ -56,7 +55,7 @@ internal sealed class StartUpWorld : IDisposable
         var calls = CallRecorder.Start();
         HushmoorGame.Install(headless.World);
         beforeStartUp?.Invoke();
-        headless.World.LoadStartScene(HushmoorGame.StartScene);
+        headless.World.LoadStartScene(GameContent.StartScene);
         return new StartUpWorld(headless, calls, reachability);
     }
 
@@ -66,7 +65,7 @@ internal sealed class StartUpWorld : IDisposable
     /// <summary>Every analytics event of type T that the analytics manager logged.</summary>
     public List<T> LoggedEvents<T>() where T : BaseSchema => Calls.Select(c => c.Detail).OfType<T>().ToList();
 
-    public bool MainSceneActive => SceneManager.GetActiveScene()?.Name == HushmoorGame.MainScene;
+    public bool MainSceneActive => SceneManager.GetActiveScene()?.Name == GameContent.MainScene;
 
     public void Dispose() => Headless.Dispose();
 }

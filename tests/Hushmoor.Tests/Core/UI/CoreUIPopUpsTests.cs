@@ -48,7 +48,7 @@ public sealed class CoreUIPopUpsTests
     {
         using var w = UITestWorld.Create(languageTag: "fr-FR");
 
-        var popup = w.Show<PopUpForceConnection>(HushmoorGame.ForceConnectionPopUpTemplatePath);
+        var popup = w.Show<PopUpForceConnection>(GameContent.ForceConnectionPopUpTemplatePath);
 
         Assert.Equal("Pas de connexion", TextNamed(popup, "Title"));
         Assert.StartsWith("Connecte-toi à Internet", TextNamed(popup, "Body"));

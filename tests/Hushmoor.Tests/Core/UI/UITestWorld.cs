@@ -65,7 +65,7 @@ internal sealed class UITestWorld : IDisposable
         var canvas = withCanvas ? Canvas.CreateRoot() : null;
         var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
         ui.m_canvas = canvas;
-        ui.m_infoPopUp = Resources.Load<GameObject>(HushmoorGame.InfoPopUpTemplatePath);
+        ui.m_infoPopUp = Resources.Load<GameObject>(GameContent.InfoPopUpTemplatePath);
         var coreUI = new CoreUI();
         coreUI.Initialise(ui);
         var network = new NetworkSettingsManager();

@@ -1,4 +1,3 @@
-using Hushmoor;
 using Platform;
 using Platform.Device;
 using Platform.Testing;
@@ -38,10 +37,10 @@ public sealed class ZorvanRewardAdTests
 
     // success, fail, the information pop-up's body (null: none shown), whether the ads were asked at all
     [Theory]
-    [InlineData(Case.Offline, false, false, HushmoorGame.InfoPopUpBodyKey, false)]
+    [InlineData(Case.Offline, false, false, GameContent.InfoPopUpBodyKey, false)]
     [InlineData(Case.Finished, true, false, null, true)]
     [InlineData(Case.Failed, false, true, Zorvan.NO_AD_TO_SHOW_KEY, true)]
-    [InlineData(Case.FailedNoInternet, false, true, HushmoorGame.InfoPopUpBodyKey, true)]
+    [InlineData(Case.FailedNoInternet, false, true, GameContent.InfoPopUpBodyKey, true)]
     [InlineData(Case.Skipped, false, true, null, true)]
     public void The_reward_ad_policy_turns_each_outcome_into_callbacks_and_pop_ups(Case outcome, bool success, bool fail, string? popUpBody, bool adsAsked)
     {
@@ -120,7 +119,7 @@ public sealed class ZorvanRewardAdTests
         var canvas = Platform.UI.Canvas.CreateRoot();
         var coreUIInterface = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
         coreUIInterface.m_canvas = canvas;
-        coreUIInterface.m_infoPopUp = Resources.Load<GameObject>(HushmoorGame.InfoPopUpTemplatePath);
+        coreUIInterface.m_infoPopUp = Resources.Load<GameObject>(GameContent.InfoPopUpTemplatePath);
         var coreUI = new CoreUI();
         coreUI.Initialise(coreUIInterface);
         Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, null, null, null);

@@ -22,9 +22,9 @@ public sealed partial class PackagedLanguageTests
         "IDFA.DontAllowButton", "IDFA.Accept", "GDPR.TitleNoTracking", "GDPR.BodyNoTracking", "GDPR.IosRevokeConsentNoTracking",
         "RatingWidget.Title", "RatingWidget.PleaseRate", "RatingWidget.Low", "RatingWidget.HighPrize", "RatingWidget.Rate",
         "RatingWidget.Feedback", "Feedback.EmailRecipient", "Feedback.EmailSubject", "Feedback.EmailBody",
-        ZVLoadScreen.LOADING_TEXT_KEY, Zorvan.NO_AD_TO_SHOW_KEY, HushmoorGame.InfoPopUpTitleKey, HushmoorGame.InfoPopUpBodyKey,
-        HushmoorGame.InfoPopUpButtonKey, HushmoorGame.ForceConnectionTitleKey, HushmoorGame.ForceConnectionBodyKey,
-        HushmoorGame.SplashTaglineKey,
+        ZVLoadScreen.LOADING_TEXT_KEY, Zorvan.NO_AD_TO_SHOW_KEY, GameContent.InfoPopUpTitleKey, GameContent.InfoPopUpBodyKey,
+        GameContent.InfoPopUpButtonKey, GameContent.ForceConnectionTitleKey, GameContent.ForceConnectionBodyKey,
+        GameContent.SplashTaglineKey,
     ];
 
     // Members of the default settings whose values are localisation keys.

@@ -1,4 +1,3 @@
-using Hushmoor;
 using Platform.Device;
 using Platform.Testing;
 using ZVCore;
@@ -67,7 +66,7 @@ public sealed class TextManagerTests
         DeviceServices.Locale = new ScriptedLocale { LanguageTag = languageTag };
         DeviceServices.Reachability = new ScriptedReachability { InternetReachability = NetworkReachability.NotReachable };
         HushmoorGame.Install(headless.World);
-        headless.World.LoadStartScene(HushmoorGame.StartScene);
+        headless.World.LoadStartScene(GameContent.StartScene);
         return headless;
     }
 }

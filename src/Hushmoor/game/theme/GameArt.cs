@@ -1,10 +1,8 @@
 using Platform;
 using Platform.UI;
 
-namespace Hushmoor;
-
 /// <summary>Small shapes drawn in code for the game's UI (there are no image files to ship for them).</summary>
-public static class GameArt
+internal static class GameArt
 {
     private const int SIZE = 128;
 

@@ -1,0 +1,17 @@
+using Platform;
+
+/// <summary>Registers the game's scenes and templates with a world; the hosts and tests start from here.</summary>
+public static class HushmoorGame
+{
+    public static void Install(World world)
+    {
+        world.RegisterScene(GameContent.StartScene, StartSceneBuilder.Build);
+        world.RegisterScene(GameContent.MainScene, MainSceneBuilder.Build);
+
+        world.Resources.RegisterTemplate(GameContent.SplashTemplatePath, SplashScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.LoadingScreenTemplatePath, LoadingScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.InfoPopUpTemplatePath, InfoPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
+    }
+}

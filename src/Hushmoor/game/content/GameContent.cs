@@ -1,0 +1,36 @@
+/// <summary>
+/// The names the game's content is found by: scenes, object-template paths and text keys. The hosts and
+/// tests reach them here, and a new scene, screen or pop-up adds its names here beside the others.
+/// </summary>
+public static class GameContent
+{
+    // Scenes.
+
+    /// <summary>The scene the program opens first.</summary>
+    public const string StartScene = "Start";
+
+    /// <summary>The scene the splash loads behind itself.</summary>
+    public const string MainScene = "MainScene";
+
+    // Object templates.
+
+    public const string SplashTemplatePath = "Prefabs/Popups/SplashScreenUI";
+    public const string LoadingScreenTemplatePath = "Prefabs/Popups/LoadingScreen";
+    public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
+    public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
+    public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
+
+    // Text keys: the templates hold these and each copy looks its texts up in the player's language.
+
+    /// <summary>The key of the splash's line under the game's name; the name itself is the same in every language.</summary>
+    public const string SplashTaglineKey = "Splash.Tagline";
+
+    public const string InfoPopUpTitleKey = "PopupInfo.Title";
+
+    /// <summary>The key of the information pop-up's default body; a caller may put its own text instead.</summary>
+    public const string InfoPopUpBodyKey = "PopupInfo.Body";
+
+    public const string InfoPopUpButtonKey = "PopupInfo.Button";
+    public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
+    public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
+}

@@ -1,0 +1,49 @@
+using Platform;
+using Platform.UI;
+using ZVCore;
+using ZVCore.Interface;
+using ZVCore.SplashScreen;
+using ZVGameCore.LoadGame;
+using ZVGameSettings;
+
+/// <summary>
+/// The start-up scene: the start-up object with every interface but the input one (the game reads the
+/// pointer itself), the splash beside it, the load gate, the root canvas and a camera.
+/// </summary>
+internal static class StartSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().BackgroundColor = GameTheme.SplashBackground;
+
+        var canvas = Canvas.CreateRoot();
+
+        new GameObject("LoadGameSettings").AddComponent<ZVLoadGameSettings>();
+
+        var startUp = new GameObject("Bootstrap");
+        var coreUI = startUp.AddComponent<CoreUIInterface>();
+        coreUI.m_canvas = canvas;
+        coreUI.m_infoPopUp = Resources.Load<GameObject>(GameContent.InfoPopUpTemplatePath);
+        coreUI.m_forceConnectionPopUp = Resources.Load<GameObject>(GameContent.ForceConnectionPopUpTemplatePath);
+        coreUI.m_idfaPopUp = Resources.Load<GameObject>(GameContent.IDFAPopUpTemplatePath);
+        var gameCore = startUp.AddComponent<GameCoreInterface>();
+        gameCore.m_loadingScreen = Resources.Load<GameObject>(GameContent.LoadingScreenTemplatePath);
+        var splash = startUp.AddComponent<SplashScreenInterface>();
+        splash.m_mainSceneName = GameContent.MainScene;
+        splash.m_splashTemplate = Resources.Load<GameObject>(GameContent.SplashTemplatePath);
+
+        var bootstrap = startUp.AddComponent<Bootstrap>();
+        bootstrap.m_coreUIInterface = coreUI;
+        bootstrap.m_gameCoreInterface = gameCore;
+        bootstrap.m_serverInterface = startUp.AddComponent<ServerInterface>();
+        bootstrap.m_saveDataInterface = startUp.AddComponent<ProjectSaveDataInterface>();
+        bootstrap.m_adsInterface = startUp.AddComponent<AdsInterface>();
+        bootstrap.m_audioInterface = startUp.AddComponent<AudioInterface>();
+        bootstrap.m_gdprInterface = startUp.AddComponent<GDPRInterface>();
+        bootstrap.m_gameSettingsInterface = startUp.AddComponent<GameSettingsInterface>();
+        bootstrap.m_ratingInterface = startUp.AddComponent<RatingInterface>();
+        bootstrap.m_marketInterface = startUp.AddComponent<MarketInterface>();
+        bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();
+    }
+}

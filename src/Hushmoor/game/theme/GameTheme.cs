@@ -1,0 +1,44 @@
+using System.Collections.Immutable;
+using Platform;
+
+/// <summary>The game's colours and the shape of its cards, shared by the scenes and templates.</summary>
+internal static class GameTheme
+{
+    // The splash and loading screens; the logo's gold returns as the rule under every pop-up title.
+    public static readonly Color SplashBackground = new(0.1f, 0.11f, 0.16f);
+    public static readonly Color Logo = new(0.96f, 0.77f, 0.26f);
+    public static readonly Color Tagline = new(0.75f, 0.77f, 0.85f);
+    public static readonly Color LoadingLabel = Color.White;
+
+    // The main scene's room: a distinct colour per kind of object.
+    public static readonly Color Sky = new(0.62f, 0.78f, 0.9f);
+    public static readonly Color Floor = new(0.55f, 0.72f, 0.45f);
+    public static readonly Color CubeProp = new(0.8f, 0.55f, 0.3f);
+    public static readonly Color CylinderProp = new(0.35f, 0.45f, 0.75f);
+    public static readonly Color SphereProp = new(0.9f, 0.35f, 0.35f);
+    public static readonly Color Wall = new(0.6f, 0.5f, 0.42f);
+
+    // Pop-up cards.
+    public static readonly Color Shade = new(0.04f, 0.05f, 0.09f, 0.6f);
+    public static readonly Color CardShadow = new(0f, 0f, 0f, 0.3f);
+    public static readonly Color CardEdge = new(0.16f, 0.18f, 0.27f);
+    public static readonly Color CardFill = new(0.99f, 0.97f, 0.93f);
+    public static readonly Color Title = new(0.16f, 0.18f, 0.27f);
+    public static readonly Color Body = new(0.27f, 0.29f, 0.36f);
+    public static readonly Color ButtonFace = new(0.32f, 0.74f, 0.42f);
+    public static readonly Color ButtonLip = new(0.2f, 0.52f, 0.29f);
+    public static readonly Color ButtonLabel = Color.White;
+    public static readonly Color ButtonShine = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color QuietButtonFace = new(0.84f, 0.85f, 0.89f);
+    public static readonly Color QuietButtonLip = new(0.64f, 0.66f, 0.73f);
+    public static readonly Color QuietButtonLabel = Title;
+
+    public const float CardCornerRadius = 44f;
+
+    // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that
+    // together make a card's corner read as round.
+    public static readonly ImmutableArray<Vector2> CardCornerSteps =
+    [
+        new(0f, 1f), new(1f, 0f), new(0.134f, 0.5f), new(0.5f, 0.134f), new(0.293f, 0.293f),
+    ];
+}
