@@ -1,4 +1,5 @@
 using Platform.Tests.Support;
+using Platform.UI;
 
 namespace Platform.Tests;
 
@@ -8,7 +9,7 @@ public sealed class InstantiateTests
 
     private abstract class Counted : Behaviour
     {
-        private int m_baseCount;
+        [SerializeField] private int m_baseCount;
 
         public int BaseCount
         {
@@ -52,6 +53,76 @@ public sealed class InstantiateTests
     private sealed class Pivot : Transform
     {
         public float Extra;
+    }
+
+    /// <summary>Working state a walker makes for itself, not data of the template.</summary>
+    private sealed class Memory
+    {
+        public readonly List<string> Seen = new();
+    }
+
+    /// <summary>Data a walker is configured with, copied by value; it may loop back to itself.</summary>
+    [Serializable]
+    private sealed class Route(string name = "")
+    {
+        public string Name = name;
+        public Transform? Start;
+        public GameObject? Home;
+        public Route? Next;
+        [SerializeField] private int m_laps;
+        private int m_progress = -1;
+
+        public int Laps
+        {
+            get => m_laps;
+            set => m_laps = value;
+        }
+
+        public int Progress
+        {
+            get => m_progress;
+            set => m_progress = value;
+        }
+    }
+
+    private sealed class Walker : Behaviour
+    {
+        private readonly Memory m_memory = new();
+        private Memory m_scratch = new();
+        [SerializeField] private List<Transform> m_waypoints = new();
+        [SerializeField] private Transform? m_target;
+        [SerializeField] private GameObject? m_home;
+        public Route Route = new();
+        public Sprite? Look;
+        public readonly List<int> Fixed = new();
+        [NonSerialized] public int Ticks;
+
+        [field: SerializeField]
+        public float Speed { get; set; } = 1f;
+
+        public float Unmarked { get; set; } = 1f;
+
+        public Memory Memory => m_memory;
+
+        public Memory Scratch
+        {
+            get => m_scratch;
+            set => m_scratch = value;
+        }
+
+        public List<Transform> Waypoints => m_waypoints;
+
+        public Transform? Target
+        {
+            get => m_target;
+            set => m_target = value;
+        }
+
+        public GameObject? Home
+        {
+            get => m_home;
+            set => m_home = value;
+        }
     }
 
     private static int s_builds;
@@ -126,7 +197,8 @@ public sealed class InstantiateTests
         Assert.Same(copiedChild, copy.Named["CHILD"]);
         Assert.Equal([copy.Peer!], copy.Set);
         Assert.Equal([2, 1], copy.Undo);
-        Assert.Equal((7, 9), (copy.Secret, copy.BaseCount));
+        // A marked private field of a base class is copied; an unmarked one starts as the copy's constructor left it.
+        Assert.Equal((0, 9), (copy.Secret, copy.BaseCount));
         Assert.Equal(new Vector3(0, 1, 0), copiedChild.LocalPosition);
 
         copy.Handler!();
@@ -134,6 +206,155 @@ public sealed class InstantiateTests
         Assert.Equal((2, 0), (copy.Bumps, original.Bumps));
         copy.Points.Clear();
         Assert.Equal(2, original.Points.Count);
+    }
+
+    private static (GameObject Template, Walker Walker, Transform Child) BuildWalker(GameObject home)
+    {
+        var root = new GameObject("Walker");
+        var child = new GameObject("Eye");
+        child.Transform.SetParent(root.Transform, false);
+        var walker = root.AddComponent<Walker>();
+        walker.Memory.Seen.Add("template");
+        walker.Scratch = new Memory();
+        walker.Scratch.Seen.Add("template");
+        walker.Waypoints.Add(child.Transform);
+        walker.Waypoints.Add(home.Transform);
+        walker.Target = child.Transform;
+        walker.Home = home;
+        walker.Route = new Route("loop") { Start = child.Transform, Home = home, Laps = 3, Progress = 2 };
+        walker.Route.Next = walker.Route;
+        walker.Look = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f));
+        walker.Fixed.Add(1);
+        walker.Ticks = 5;
+        walker.Speed = 4f;
+        walker.Unmarked = 4f;
+        return (root, walker, child.Transform);
+    }
+
+    [Fact]
+    public void Copies_of_one_template_each_keep_their_own_state_and_their_own_data()
+    {
+        using var w = HeadlessWorld.Create();
+        var home = new GameObject("Home");
+        var (template, original, _) = BuildWalker(home);
+
+        var a = EngineObject.Instantiate(template).GetComponent<Walker>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<Walker>()!;
+
+        // Private state, readonly or not, is each copy's own, as its constructor made it.
+        Assert.Empty(a.Memory.Seen);
+        Assert.Empty(a.Scratch.Seen);
+        a.Memory.Seen.Add("a");
+        a.Scratch.Seen.Add("a");
+        Assert.Empty(b.Memory.Seen);
+        Assert.Empty(b.Scratch.Seen);
+        Assert.Equal(["template"], original.Memory.Seen);
+        Assert.Equal(["template"], original.Scratch.Seen);
+
+        // The marked list is copied, not shared.
+        Assert.Equal(2, a.Waypoints.Count);
+        a.Waypoints.RemoveAt(0);
+        Assert.Equal(2, b.Waypoints.Count);
+        Assert.Equal(2, original.Waypoints.Count);
+
+        // Serialisable data is copied by value, by the same rule, its loop kept inside the copy.
+        Assert.NotSame(original.Route, a.Route);
+        Assert.NotSame(a.Route, b.Route);
+        Assert.Equal(("loop", 3, -1), (a.Route.Name, a.Route.Laps, a.Route.Progress));
+        Assert.Same(a.Route, a.Route.Next);
+        a.Route.Name = "changed";
+        Assert.Equal(("loop", "loop"), (b.Route.Name, original.Route.Name));
+
+        // An asset is shared; readonly, non-serialised and unmarked fields keep the copy's own start.
+        Assert.Same(original.Look, a.Look);
+        Assert.Empty(a.Fixed);
+        Assert.Equal((0, 4f, 1f), (a.Ticks, a.Speed, a.Unmarked));
+    }
+
+    [Fact]
+    public void Copied_references_into_the_template_point_into_the_copy_and_those_outside_stay()
+    {
+        using var w = HeadlessWorld.Create();
+        var home = new GameObject("Home");
+        var (template, original, child) = BuildWalker(home);
+
+        var clone = EngineObject.Instantiate(template);
+        var copy = clone.GetComponent<Walker>()!;
+        var copiedChild = clone.Transform.GetChild(0);
+
+        Assert.NotSame(child, copiedChild);
+        Assert.Same(copiedChild, copy.Target);
+        Assert.Same(home, copy.Home);
+        Assert.Equal([copiedChild, home.Transform], copy.Waypoints);
+        Assert.Same(copiedChild, copy.Route.Start);
+        Assert.Same(home, copy.Route.Home);
+        Assert.Same(child, original.Target);
+        Assert.Same(child, original.Route.Start);
+    }
+
+    [Fact]
+    public void A_copy_keeps_the_platform_components_settings_and_starts_their_runtime_afresh()
+    {
+        using var w = HeadlessWorld.Create();
+        var clip = new AudioClip("hum", 44100, 1, 44100);
+        var root = UIBuilder.Element("Panel", null, typeof(CanvasGroup), typeof(AudioSource), typeof(Camera));
+        root.Place(new Vector2(0.2f, 0.8f), new Vector2(300f, 120f), new Vector2(5f, 6f));
+        root.GetComponent<CanvasGroup>()!.Alpha = 0.4f;
+        root.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        var source = root.GetComponent<AudioSource>()!;
+        (source.Clip, source.Volume, source.Loop, source.PlayOnAwake) = (clip, 0.3f, true, false);
+        root.GetComponent<Camera>()!.FieldOfView = 40f;
+        var button = UIBuilder.Button("Go", root, Color.Black, "Go", 30);
+        button.Interactable = false;
+        var label = button.GetComponentInChildren<Text>()!;
+        label.Alignment = TextAnchor.LowerRight;
+        label.ResizeTextForBestFit = true;
+        var image = UIBuilder.Image("Bar", root, Color.White);
+        (image.Type, image.FillAmount, image.FillOrigin) = (ImageType.Filled, 0.25f, 1);
+        var ball = GameObject.CreatePrimitive(PrimitiveType.Sphere, Color.Black, "Ball");
+        ball.Transform.SetParent(root, false);
+        ball.GetComponent<MeshRenderer>()!.Enabled = false;
+        source.Play();
+        Assert.True(source.IsPlaying);
+
+        var copy = EngineObject.Instantiate(root.GameObject);
+
+        var rect = (RectTransform)copy.Transform;
+        Assert.Equal((new Vector2(0.2f, 0.8f), new Vector2(300f, 120f), new Vector2(5f, 6f)), (rect.AnchorMin, rect.SizeDelta, rect.AnchoredPosition));
+        Assert.Equal((0.4f, false), (copy.GetComponent<CanvasGroup>()!.Alpha, copy.GetComponent<CanvasGroup>()!.BlocksRaycasts));
+        var copiedSource = copy.GetComponent<AudioSource>()!;
+        Assert.Equal((clip, 0.3f, true, false, false), (copiedSource.Clip, copiedSource.Volume, copiedSource.Loop, copiedSource.PlayOnAwake, copiedSource.IsPlaying));
+        Assert.Equal(40f, copy.GetComponent<Camera>()!.FieldOfView);
+        var copiedButton = copy.GetComponentInChildren<Button>()!;
+        Assert.False(copiedButton.Interactable);
+        var copiedLabel = copiedButton.GetComponentInChildren<Text>()!;
+        Assert.Equal(("Go", 30, TextAnchor.LowerRight, true, false), (copiedLabel.Value, copiedLabel.FontSize, copiedLabel.Alignment, copiedLabel.ResizeTextForBestFit, copiedLabel.RaycastTarget));
+        var copiedImage = copy.Transform.Find("Bar")!.GetComponent<Image>()!;
+        Assert.Equal((ImageType.Filled, 0.25f, 1, Color.White), (copiedImage.Type, copiedImage.FillAmount, copiedImage.FillOrigin, copiedImage.Color));
+        var copiedBall = copy.Transform.Find("Ball")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal((PrimitiveType.Sphere, false, Color.Black), (copiedBall.Mesh, copiedBall.Enabled, copiedBall.SharedMaterial.Color));
+    }
+
+    [Fact]
+    public void A_copy_looks_like_its_original_and_recolouring_either_leaves_the_other_alone()
+    {
+        using var w = HeadlessWorld.Create();
+        var shared = new Material(Color.White);
+        var own = GameObject.CreatePrimitive(PrimitiveType.Cube, Color.Black, "Own").GetComponent<MeshRenderer>()!;
+        own.Material.Color = new Color(1f, 0f, 0f);
+        var plain = GameObject.CreatePrimitive(PrimitiveType.Cube, Color.Black, "Plain").GetComponent<MeshRenderer>()!;
+        plain.SharedMaterial = shared;
+
+        var ownCopy = EngineObject.Instantiate(own);
+        var plainCopy = EngineObject.Instantiate(plain);
+
+        Assert.Equal(new Color(1f, 0f, 0f), ownCopy.SharedMaterial.Color);
+        ownCopy.Material.Color = new Color(0f, 0f, 1f);
+        Assert.Equal(new Color(1f, 0f, 0f), own.Material.Color);
+        own.Material.Color = new Color(0f, 1f, 0f);
+        Assert.Equal(new Color(0f, 0f, 1f), ownCopy.SharedMaterial.Color);
+        // A material the original shares is an asset: the copy shares it too.
+        Assert.Same(shared, plainCopy.SharedMaterial);
     }
 
     [Fact]

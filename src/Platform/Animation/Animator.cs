@@ -11,9 +11,9 @@ namespace Platform.Animation;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
-    private AnimatorController? m_controller;
+    [SerializeField] private AnimatorController? m_controller;
     private Runtime? m_runtime;
-    private float m_speed = 1f;
+    [SerializeField] private float m_speed = 1f;
 
     public AnimatorController? Controller
     {
@@ -32,8 +32,10 @@ public sealed partial class Animator : Behaviour
         set => m_speed = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
+    [field: SerializeField]
     public AnimatorUpdateMode UpdateMode { get; set; }
 
+    [field: SerializeField]
     public bool KeepAnimatorStateOnDisable { get; set; }
 
     public int LayerCount => m_controller?.Layers.Count ?? 0;

@@ -14,10 +14,10 @@ public sealed class AudioSource : Behaviour
     private const float VolumeEpsilon = 1e-4f;
 
     private readonly List<OneShot> m_oneShots = new();
-    private AudioClip? m_clip;
-    private float m_volume = 1f;
-    private float m_pitch = 1f;
-    private float m_spatialBlend;
+    [SerializeField] private AudioClip? m_clip;
+    [SerializeField] private float m_volume = 1f;
+    [SerializeField] private float m_pitch = 1f;
+    [SerializeField] private float m_spatialBlend;
     private State m_state;
     private bool m_paused;
     private double m_startAt;
@@ -66,9 +66,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    [field: SerializeField]
     public bool Loop { get; set; }
 
     /// <summary>Plays the clip whenever the source becomes enabled with a clip set (as a copy of a template does).</summary>
+    [field: SerializeField]
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>0 plays the clip flat; 1 pans it by where the object stands to the side of the main camera.</summary>
@@ -79,6 +81,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>The mixer group the source plays through; none plays at the source's own volume.</summary>
+    [field: SerializeField]
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
     /// <summary>True from <see cref="Play()"/> (a delayed start included) until the clip ends or is stopped; false while paused.</summary>

@@ -1,6 +1,22 @@
 namespace Platform;
 
 /// <summary>Something attached to a scene object. Every scene object has a <see cref="Platform.Transform"/>.</summary>
+/// <remarks>
+/// <para>
+/// A copy made by <see cref="EngineObject.Instantiate{T}(T)"/> is a new component: its constructor and field
+/// initialisers run, then it takes the original's configured state. Copied are its public fields and the
+/// fields marked <see cref="SerializeFieldAttribute"/> (an auto-property's with <c>[field: SerializeField]</c>),
+/// except readonly and <see cref="NonSerializedAttribute"/> fields. Every other field keeps the copy's own
+/// initial value, so runtime state (caches, buffers, a play position, a brain) starts fresh in each copy.
+/// </para>
+/// <para>
+/// In a copied field, references to objects and components of the copied hierarchy point at their copies and
+/// references outside it are kept; arrays and collections are copied with their elements treated the same
+/// way; handlers bound to the hierarchy are bound to the copies; an instance of one of our own
+/// <see cref="SerializableAttribute"/> classes is copied by value, by the same rule, and any other object
+/// (an asset such as a sprite or a clip, a service) is shared.
+/// </para>
+/// </remarks>
 public abstract class Component : EngineObject
 {
     private GameObject? m_gameObject;

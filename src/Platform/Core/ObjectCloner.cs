@@ -5,15 +5,33 @@ using System.Runtime.CompilerServices;
 namespace Platform;
 
 /// <summary>
-/// Copies an object hierarchy for Instantiate: every object and component is created anew and its
-/// fields copied; references into the copied hierarchy (objects, components, handlers bound to them)
-/// point at the copies, lists and arrays are copied, other references are shared.
+/// Copies an object hierarchy for Instantiate: every object and component is created anew (its constructor
+/// and field initialisers run) and then given the original's configured state, by one rule:
+/// <list type="bullet">
+/// <item>A field is copied when it is public or marked <see cref="SerializeFieldAttribute"/>, and is neither
+/// readonly nor <see cref="NonSerializedAttribute"/>. Every other field keeps the copy's own initial value, so
+/// a component's working state (caches, buffers, its brain and state machine) is never shared with the
+/// template or its other copies.</item>
+/// <item>References to objects and components inside the copied hierarchy point at their copies; those
+/// outside it are kept.</item>
+/// <item>Arrays and generic collections are copied, their elements remapped by the same rule; a
+/// dictionary or set keeps its comparer.</item>
+/// <item>Delegates bound to objects in the hierarchy are bound to the copies; a lambda's captured variables
+/// are copied with them.</item>
+/// <item>An instance of a class of our own marked <see cref="SerializableAttribute"/> is copied by value: a
+/// new instance given the original's public and marked fields, by the same rule.</item>
+/// <item>An array, list or serialisable instance reached twice gives one copy, so cyclic data ends and
+/// data shared inside the template is shared the same way inside the copy.</item>
+/// <item>Any other object (a sprite, a clip, a controller, a service) is an asset: the copy shares it.
+/// A struct is copied as it stands.</item>
+/// </list>
 /// </summary>
 internal static class ObjectCloner
 {
     public const string CloneSuffix = "(Clone)";
 
-    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags InstanceFields = AnyInstance | BindingFlags.DeclaredOnly;
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays = false)
         where T : EngineObject
@@ -85,15 +103,22 @@ internal static class ObjectCloner
         if (source is Behaviour sb && copy is Behaviour cb)
             cb.Enabled = sb.Enabled;
         for (var type = source.GetType(); type is not null && !IsEngineBase(type); type = type.BaseType)
+            CopyDeclaredFields(type, source, copy, map);
+    }
+
+    private static void CopyDeclaredFields(Type type, object source, object copy, Dictionary<object, object> map)
+    {
+        foreach (var field in type.GetFields(InstanceFields))
         {
-            foreach (var field in type.GetFields(InstanceFields))
-            {
-                if (field.IsLiteral)
-                    continue;
+            if (IsCopied(field))
                 field.SetValue(copy, Remap(field.GetValue(source), map));
-            }
         }
     }
+
+    private static bool IsCopied(FieldInfo field)
+        => !field.IsInitOnly
+            && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false)
+            && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), inherit: false));
 
     // The engine's own bookkeeping (owner, hierarchy, life-cycle state) is never copied.
     private static bool IsEngineBase(Type type)
@@ -119,11 +144,16 @@ internal static class ObjectCloner
             return value;
         if (IsClosure(type))
             return CloneClosure(value, map);
+        if (IsCopiedByValue(type))
+            return CopyByValue(value, type, map);
         if (!type.IsGenericType || type.Namespace != "System.Collections.Generic")
             return value;
         if (type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (map.TryGetValue(value, out var done))
+                return done;
             var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+            map[value] = list;
             foreach (var item in (IList)value)
                 list.Add(Remap(item, map));
             return list;
@@ -133,7 +163,10 @@ internal static class ObjectCloner
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
+        if (map.TryGetValue(array, out var done))
+            return (Array)done;
         var copy = (Array)array.Clone();
+        map[array] = copy;
         if (array.Rank == 1 && array.GetType().GetElementType() is { IsValueType: false })
         {
             for (var i = 0; i < copy.Length; i++)
@@ -180,6 +213,35 @@ internal static class ObjectCloner
                 return ctor.Invoke(args);
         }
         return null;
+    }
+
+    // Only our own serialisable classes are data copied by value; the runtime's types (a string builder, a
+    // comparer) are not data a component's configuration is made of.
+    private static bool IsCopiedByValue(Type type)
+    {
+        if (!type.IsDefined(typeof(SerializableAttribute), inherit: false))
+            return false;
+        var ns = type.Namespace ?? "";
+        return ns != "System" && !ns.StartsWith("System.", StringComparison.Ordinal);
+    }
+
+    // Made as the engine reads serialised data: a new instance from a constructor that needs no arguments
+    // (or a blank one when there is none), then the copied fields. It is entered in the map before its
+    // fields, so a cycle ends at the copy already made.
+    private static object CopyByValue(object value, Type type, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var done))
+            return done;
+        var ctor = type.GetConstructors(AnyInstance)
+            .Where(c => c.GetParameters().All(p => p.HasDefaultValue))
+            .MinBy(c => c.GetParameters().Length);
+        var copy = ctor is null
+            ? RuntimeHelpers.GetUninitializedObject(type)
+            : ctor.Invoke([.. ctor.GetParameters().Select(p => p.DefaultValue)]);
+        map[value] = copy;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            CopyDeclaredFields(t, value, copy, map);
+        return copy;
     }
 
     // The compiler's class for a lambda's captured variables (nested scopes link to the outer one).

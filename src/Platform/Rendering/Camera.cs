@@ -6,18 +6,25 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
+    [field: SerializeField]
     public float FieldOfView { get; set; } = 60f;
 
+    [field: SerializeField]
     public float NearClipPlane { get; set; } = 0.3f;
 
+    [field: SerializeField]
     public float FarClipPlane { get; set; } = 1000f;
 
+    [field: SerializeField]
     public bool Orthographic { get; set; }
 
+    [field: SerializeField]
     public float OrthographicSize { get; set; } = 5f;
 
+    [field: SerializeField]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    [field: SerializeField]
     public float Depth { get; set; }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>

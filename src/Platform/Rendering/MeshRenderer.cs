@@ -3,6 +3,7 @@ namespace Platform;
 /// <summary>Draws one of the built-in meshes with its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    [field: SerializeField]
     public PrimitiveType Mesh { get; set; } = PrimitiveType.Cube;
 
     /// <summary>World-space bounds of the mesh (axis aligned, from the scaled unit shape).</summary>

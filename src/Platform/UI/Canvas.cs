@@ -9,7 +9,7 @@ public sealed class Canvas : Behaviour
 {
     private static ITextMeasurer s_textMeasurer = HeadlessTextMeasurer.Instance;
 
-    private float m_scaleFactor = 1f;
+    [SerializeField] private float m_scaleFactor = 1f;
 
     static Canvas() => StaticState.Register(() => s_textMeasurer = HeadlessTextMeasurer.Instance);
 
@@ -24,6 +24,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Root canvases with a higher order are drawn over, and hit before, those with a lower one.</summary>
+    [field: SerializeField]
     public int SortingOrder { get; set; }
 
     /// <summary>
@@ -44,6 +45,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A camera code may hand to the conversions; overlay canvases draw without one.</summary>
+    [field: SerializeField]
     public Camera? WorldCamera { get; set; }
 
     /// <summary>True when no ancestor carries a canvas.</summary>

@@ -6,7 +6,7 @@ namespace Platform.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    private float m_matchWidthOrHeight;
+    [SerializeField] private float m_matchWidthOrHeight;
 
     /// <summary>How the scale factor is found.</summary>
     public enum ScaleMode
@@ -18,9 +18,11 @@ public sealed class CanvasScaler : Behaviour
         ScaleWithScreenSize,
     }
 
+    [field: SerializeField]
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
 
     /// <summary>The screen size the layout was made for, in canvas units.</summary>
+    [field: SerializeField]
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>0 follows the screen's width, 1 its height; between, a logarithmic blend.</summary>

@@ -30,6 +30,7 @@ public sealed class EventSystem : Behaviour
     public GameObject? CurrentSelectedGameObject => EngineObject.Alive(m_selected) ? m_selected : null;
 
     /// <summary>How far, in screen pixels, a held pointer moves before it drags.</summary>
+    [field: SerializeField]
     public int PixelDragThreshold { get; set; } = 10;
 
     /// <summary>Whether the pointer is over a raycast-target graphic (seen this frame).</summary>

@@ -3,9 +3,11 @@ namespace Platform.UI;
 /// <summary>A coloured element of the UI canvas (image, text); drawn in child order.</summary>
 public abstract class Graphic : Behaviour
 {
+    [field: SerializeField]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether pointer hits on this element count.</summary>
+    [field: SerializeField]
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Multiplied with <see cref="Color"/> when drawn: a control's state tint (a pressed button darkens).</summary>

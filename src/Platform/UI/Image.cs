@@ -6,13 +6,16 @@ namespace Platform.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private float m_fillAmount = 1f;
+    [SerializeField] private float m_fillAmount = 1f;
 
     /// <summary>The picture; none draws a plain rectangle in the colour.</summary>
+    [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
+    [field: SerializeField]
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    [field: SerializeField]
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>The part shown of a filled image, 0..1.</summary>
@@ -23,9 +26,11 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The edge or side the fill starts from; see <see cref="UI.FillMethod"/>.</summary>
+    [field: SerializeField]
     public int FillOrigin { get; set; }
 
     /// <summary>Whether a pie fill turns clockwise.</summary>
+    [field: SerializeField]
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>

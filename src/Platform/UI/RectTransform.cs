@@ -9,16 +9,17 @@ namespace Platform.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    private Vector2 m_anchorMin = new(0.5f);
-    private Vector2 m_anchorMax = new(0.5f);
-    private Vector2 m_pivot = new(0.5f);
-    private Vector2 m_anchoredPosition;
-    private Vector2 m_sizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 m_anchorMin = new(0.5f);
+    [SerializeField] private Vector2 m_anchorMax = new(0.5f);
+    [SerializeField] private Vector2 m_pivot = new(0.5f);
+    [SerializeField] private Vector2 m_anchoredPosition;
+    [SerializeField] private Vector2 m_sizeDelta = new(100f, 100f);
 
     // The local position last written from the layout. A local position that differs was set through the
-    // plain transform (a tween, a re-parent keeping its world place) and moves the element there.
-    private Vector3 m_laidOutPosition;
-    private bool m_laidOut;
+    // plain transform (a tween, a re-parent keeping its world place) and moves the element there. Copied with
+    // the pose, so a copy reads its copied local position as the original would.
+    [SerializeField] private Vector3 m_laidOutPosition;
+    [SerializeField] private bool m_laidOut;
 
     /// <summary>The corner of the parent's rectangle, as fractions, that the element's lower-left corner hangs from.</summary>
     public Vector2 AnchorMin

@@ -7,10 +7,11 @@ namespace Platform.UI;
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private Graphic? m_targetGraphic;
+    [SerializeField] private Graphic? m_targetGraphic;
     private bool m_pointerDown;
     private bool m_pointerInside;
 
+    [field: SerializeField]
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted by the state; the graphic on the same object unless set.</summary>
@@ -20,6 +21,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set => m_targetGraphic = value;
     }
 
+    [field: SerializeField]
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>Whether the pointer holds this control down, inside it.</summary>

@@ -8,7 +8,7 @@ namespace Platform.UI;
 public sealed class Text : Graphic
 {
     private TextLayout? m_layout;
-    private string m_value = "";
+    [SerializeField] private string m_value = "";
 
     /// <summary>The text shown; '\n' starts a new line.</summary>
     public string Value
@@ -18,20 +18,27 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The font size in canvas units (the size drawn without best fit).</summary>
+    [field: SerializeField]
     public int FontSize { get; set; } = 14;
 
+    [field: SerializeField]
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
+    [field: SerializeField]
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
     /// <summary>Whether the size is chosen to fit the rectangle, between the minimum and maximum sizes.</summary>
+    [field: SerializeField]
     public bool ResizeTextForBestFit { get; set; }
 
+    [field: SerializeField]
     public int ResizeTextMinSize { get; set; } = 10;
 
+    [field: SerializeField]
     public int ResizeTextMaxSize { get; set; } = 40;
 
     /// <summary>Whether markup tags (bold, italic, colour, size) are read as markup and not shown.</summary>
+    [field: SerializeField]
     public bool SupportRichText { get; set; } = true;
 
     /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the best fit's choice.</summary>
@@ -45,9 +52,8 @@ public sealed class Text : Graphic
     {
         get
         {
-            // A copy of a template shares its original's layout object at first: it makes its own.
-            if (m_layout is null || m_layout.Owner != this)
-                m_layout = new TextLayout(this);
+            // Runtime state, never copied: a copy of a template lays itself out.
+            m_layout ??= new TextLayout();
             m_layout.Update(this, RectTransform.Rect.Size, Canvas.TextMeasurer);
             return m_layout;
         }

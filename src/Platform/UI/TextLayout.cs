@@ -3,7 +3,7 @@ using System.Text;
 namespace Platform.UI;
 
 /// <summary>A text's lines, their widths and the font size they were laid out at, kept until an input changes.</summary>
-internal sealed class TextLayout(Text owner)
+internal sealed class TextLayout
 {
     private readonly List<string> m_lines = new();
     private readonly List<float> m_widths = new();
@@ -16,8 +16,6 @@ internal sealed class TextLayout(Text owner)
     private HorizontalWrapMode m_wrap;
     private ITextMeasurer? m_measurer;
     private string m_plain = "";
-
-    public Text Owner { get; } = owner;
 
     public IReadOnlyList<string> Lines => m_lines;
 

@@ -5,6 +5,8 @@ namespace ZVCore.UI;
 public sealed partial class UIAnimator
 {
     /// <summary>One named state of the animator, with how its animation moves the object.</summary>
+    // Serialisable: a copy of a template gets states of its own, so renaming one there leaves the template alone.
+    [Serializable]
     public sealed class UIAnimState
     {
         private const int NO_HASH = -1;
@@ -38,7 +40,5 @@ public sealed partial class UIAnimator
             animationName = name ?? "";
             animationNameHash = NO_HASH;
         }
-
-        internal UIAnimState Copy() => (UIAnimState)MemberwiseClone();
     }
 }

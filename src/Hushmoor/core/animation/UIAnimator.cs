@@ -108,14 +108,7 @@ public sealed partial class UIAnimator : BaseBehaviour
             m_animator.Enabled = false;
     }
 
-    protected override void Awake()
-    {
-        // The states of a copied template are the template's own objects: give this copy its own, so renaming
-        // a state here leaves the template and its other copies alone.
-        for (var i = 0; i < m_animStates.Count; i++)
-            m_animStates[i] = m_animStates[i].Copy();
-        m_animator ??= GetComponent<Animator>();
-    }
+    protected override void Awake() => m_animator ??= GetComponent<Animator>();
 
     protected override void OnEnable()
     {

@@ -10,6 +10,7 @@ namespace ZVCore.Extensions;
 public sealed class AnimatorHelper : Behaviour
 {
     /// <summary>A state the helper may play, known by name; the hash is looked up the first time it is needed.</summary>
+    [Serializable]
     public sealed class AnimationHelperState
     {
         public string animationName;
@@ -43,8 +44,9 @@ public sealed class AnimatorHelper : Behaviour
     public bool m_continueAnimationOnEnable;
     public bool m_turnOnAnimatorOnEnable = true;
 
-    private Animator? m_animator;
-    private List<AnimationHelperState> m_animStates = new();
+    // Set up once, copied with the object; what each layer is playing is the copy's own.
+    [SerializeField] private Animator? m_animator;
+    [SerializeField] private List<AnimationHelperState> m_animStates = new();
     private readonly Dictionary<int, LayerData> m_animatorLayerDatas = new();
     private readonly List<int> m_activeKeys = new();
 

@@ -92,6 +92,23 @@ public sealed class ExtensionHelpersTests
     }
 
     [Fact]
+    public void A_copy_of_an_animator_helper_keeps_its_states_as_its_own_and_works_its_own_animator()
+    {
+        using var w = CoreTestWorld.Create();
+        var go = new GameObject("Animated");
+        var helper = go.AddComponent<AnimatorHelper>();
+        helper.SetAnimator(go.AddComponent<Animator>());
+        helper.SetStates(["Idle", "Pop"]);
+
+        var copy = EngineObject.Instantiate(helper);
+        copy.ChangeAnimaState(1, "Burst");
+
+        Assert.Same(copy.GetComponent<Animator>(), copy.GetAnimator());
+        Assert.Equal(["Idle", "Burst"], copy.GetAnimationList());
+        Assert.Equal(["Idle", "Pop"], helper.GetAnimationList());
+    }
+
+    [Fact]
     public void Scene_references_exist_only_with_a_name()
     {
         Assert.False(new SceneReference().Exists());

@@ -77,6 +77,33 @@ public sealed class CoreUIPopUpsTests
     }
 
     [Fact]
+    public void Two_copies_of_the_information_pop_up_each_close_only_on_their_own_button()
+    {
+        using var w = UITestWorld.Create();
+        var template = Resources.Load<GameObject>(GameContent.InfoPopUpTemplatePath)!;
+        var closed = new List<string>();
+        var first = w.Show<PopUpInfo>(GameContent.InfoPopUpTemplatePath, () => closed.Add("first"));
+        var second = w.Show<PopUpInfo>(GameContent.InfoPopUpTemplatePath, () => closed.Add("second"));
+        w.Step(30);
+
+        // The second sits on top, over the first's button: the tap is the second's alone.
+        Tap(w, second.GetComponentInChildren<Button>()!);
+        w.RunUntil(() => second.IsDestroyed, maxFrames: 60, "the top pop-up closing");
+        w.Step(10);
+        Assert.Equal(["second"], closed);
+        Assert.False(first.IsDestroyed);
+
+        Tap(w, first.GetComponentInChildren<Button>()!);
+        w.RunUntil(() => first.IsDestroyed, maxFrames: 60, "the other pop-up closing");
+        w.Step(10);
+
+        Assert.Equal(["second", "first"], closed);
+        Assert.Equal(0, PopUpBase.NumPopupsActive());
+        Assert.False(template.IsDestroyed);
+        Assert.Equal(1, template.GetComponentInChildren<Button>()!.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void The_force_connection_pop_up_closes_itself_within_a_second_of_the_device_going_online_even_over_a_stopped_game()
     {
         using var w = UITestWorld.Create();
@@ -134,6 +161,15 @@ public sealed class CoreUIPopUpsTests
         spinner.AddRequest();
         spinner.Clear();
         Assert.False(spinner.GameObject.ActiveSelf);
+    }
+
+    private static void Tap(UITestWorld w, Button button)
+    {
+        var input = w.Headless.Input;
+        input.MoveTo(((RectTransform)button.Transform).GetScreenRect().Center);
+        input.Press();
+        w.Step();
+        input.Release();
     }
 
     private static string TextNamed(PopUpBase popup, string name)

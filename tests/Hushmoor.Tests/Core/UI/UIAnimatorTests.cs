@@ -181,4 +181,22 @@ public sealed class UIAnimatorTests
         Assert.Equal(Animator.StringToHash("Stretch"), ui.GetAnimStateFromAnimationName("Stretch")!.GetAnimationNameHash());
         Assert.Null(ui.GetAnimStateFromAnimationNameHash(Animator.StringToHash("Long")));
     }
+
+    [Fact]
+    public void A_copy_has_states_of_its_own_and_works_its_own_animator()
+    {
+        using var w = CoreTestWorld.Create();
+        var original = Animated();
+        original.SetAnimator(original.GetComponent<Animator>());
+
+        var copy = EngineObject.Instantiate(original);
+        var other = EngineObject.Instantiate(original);
+        copy.ChangeAnimaState(1, "Stretch");
+
+        Assert.Same(copy.GetComponent<Animator>(), copy.GetAnimator());
+        Assert.True(copy.HasAnimationStateWithName("Stretch"));
+        Assert.True(original.HasAnimationStateWithName("Long"));
+        Assert.True(other.HasAnimationStateWithName("Long"));
+        Assert.NotSame(original.GetAnimStateFromAnimationName("Slide"), copy.GetAnimStateFromAnimationName("Slide"));
+    }
 }
