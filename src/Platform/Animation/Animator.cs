@@ -119,13 +119,13 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        AnimatorSystem.Add(this);
+        World.Current.Animators.Add(this);
         EnsureRuntime();
     }
 
     protected override void OnDisable()
     {
-        AnimatorSystem.Remove(this);
+        World.Current.Animators.Remove(this);
         if (!KeepAnimatorStateOnDisable)
             m_runtime = null;
     }

@@ -3,7 +3,7 @@ namespace Platform.UI;
 /// <summary>
 /// A text in its rectangle: a font size, one of nine alignments, a colour, wrapping at the sides and,
 /// with best fit, the largest size between a minimum and a maximum at which it fits. Lines are measured
-/// with <see cref="Canvas.TextMeasurer"/>; the layout is kept until the text, its settings or its size change.
+/// with the world's <see cref="World.TextMeasurer"/>; the layout is kept until the text, its settings or its size change.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -48,7 +48,7 @@ public sealed class Text : Graphic
             // A copy of a template shares its original's layout object at first: it makes its own.
             if (m_layout is null || m_layout.Owner != this)
                 m_layout = new TextLayout(this);
-            m_layout.Update(this, RectTransform.Rect.Size, Canvas.TextMeasurer);
+            m_layout.Update(this, RectTransform.Rect.Size, World.TryCurrent?.TextMeasurer ?? HeadlessTextMeasurer.Instance);
             return m_layout;
         }
     }
