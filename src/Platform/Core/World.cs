@@ -31,6 +31,8 @@ public sealed partial class World
     private float m_fixedAccumulator;
     private int m_deferActivation;
 
+    static World() => StaticState.Register(() => s_current = null);
+
     private World(WorldOptions options)
     {
         Options = options;

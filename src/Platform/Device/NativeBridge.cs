@@ -13,6 +13,8 @@ public static class NativeBridge
 {
     private static readonly ConcurrentDictionary<(Type Type, string Method), MethodInfo?> s_receivers = new();
 
+    static NativeBridge() => StaticState.Register(() => s_receivers.Clear());
+
     /// <inheritdoc cref="INativeBridge.CurrentActivity"/>
     public static NativeObject CurrentActivity => DeviceServices.Current.Bridge.CurrentActivity;
 
