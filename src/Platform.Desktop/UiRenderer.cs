@@ -12,7 +12,7 @@ namespace Platform.Desktop;
 /// each tree in child order. Images are their colour (their sprite, when it has pixels, tinted by it),
 /// filled images only their fill, text in the game's font at its size times the canvas scale, and canvas
 /// group alpha multiplies down the tree. Textures are uploaded on first use and again when changed.
-/// It also hands the window's font to the canvas system, so text is laid out as it is drawn.
+/// It also hands the window's font to the world it draws, so text is laid out as it is drawn.
 /// </summary>
 public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
 {
@@ -32,8 +32,8 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         ForgetTexturesOfAClosedWindow();
         if (m_measurer is null || m_measurer.Text != context.Text)
             m_measurer = new FontMeasurer(context.Text);
-        if (Canvas.TextMeasurer != m_measurer)
-            Canvas.TextMeasurer = m_measurer;
+        if (world.TextMeasurer != m_measurer)
+            world.TextMeasurer = m_measurer;
 
         m_list.Build(world);
         Rlgl.DisableBackfaceCulling();

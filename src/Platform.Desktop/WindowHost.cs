@@ -20,9 +20,6 @@ public static class WindowHost
 
     public const string NoDisplayMessage = "No display: set DISPLAY, or run under xvfb-run, or use --headless";
 
-    /// <summary>The sound output of the running window; silent when no window runs or the machine has no sound device.</summary>
-    public static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
-
     /// <summary>Opens the window, runs frames until it closes, the world asks to quit or the frame limit; returns the exit code.</summary>
     public static int Run(World world, WindowHostOptions options)
     {
@@ -51,15 +48,14 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(TargetFps);
             audio.Initialize();
-            Audio = audio.IsReady ? audio : new SilentAudioOutput();
-            world.Audio = Audio;
+            // The world plays through the window's sound device, or silently when the machine has none.
+            world.Audio = audio.IsReady ? audio : new SilentAudioOutput();
             using var session = new WindowSession(world, options);
             return session.Run();
         }
         finally
         {
-            Audio = new SilentAudioOutput();
-            world.Audio = Audio;
+            world.Audio = new SilentAudioOutput();
             audio.Dispose();
             Raylib.CloseWindow();
         }

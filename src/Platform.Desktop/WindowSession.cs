@@ -32,9 +32,9 @@ internal sealed class WindowSession : IDisposable
     // The game hides the system pointer through the engine's cursor flag; the window follows it.
     private void ApplyCursor()
     {
-        if (Cursor.Visible == m_cursorShown)
+        if (m_world.CursorVisible == m_cursorShown)
             return;
-        m_cursorShown = Cursor.Visible;
+        m_cursorShown = m_world.CursorVisible;
         if (m_cursorShown)
             Raylib.ShowCursor();
         else
@@ -92,9 +92,9 @@ internal sealed class WindowSession : IDisposable
             Raylib.UnloadImage(m_shot);
             m_hasShot = false;
         }
-        // The overlay holds GPU textures and the canvas measures text with the window's font: both go with the window.
+        // The overlay holds GPU textures and the world measures text with the window's font: both go with the window.
         (m_options.Overlay as IDisposable)?.Dispose();
-        Platform.UI.Canvas.TextMeasurer = Platform.UI.HeadlessTextMeasurer.Instance;
+        m_world.TextMeasurer = Platform.UI.HeadlessTextMeasurer.Instance;
         m_text.Dispose();
         m_scene.Dispose();
     }

@@ -22,24 +22,4 @@ public sealed class FaultToleranceTests
         Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
         Assert.NotNull(GameObject.Find("fine"));
     }
-
-    [Fact]
-    public void An_animation_step_may_register_another_step_while_the_steps_run()
-    {
-        using var w = HeadlessWorld.Create(rethrow: false);
-        var late = 0;
-        var added = false;
-        w.World.AddAnimationStep(_ =>
-        {
-            if (added)
-                return;
-            added = true;
-            w.World.AddAnimationStep(_ => late++);
-        });
-
-        w.Step(3);
-
-        Assert.DoesNotContain(w.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.Equal(3, late);
-    }
 }

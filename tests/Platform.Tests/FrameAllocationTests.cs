@@ -1,3 +1,4 @@
+using Platform.Animation;
 using Platform.Tests.Support;
 
 namespace Platform.Tests;
@@ -23,8 +24,9 @@ public sealed class FrameAllocationTests
     public void A_steady_frame_allocates_nothing()
     {
         using var w = Worlds.OneFixedStepPerFrame();
-        w.World.AddPhysicsStep(_ => { });
-        w.World.AddAnimationStep(_ => { });
+        // The world's systems run every frame: give the animator step something to advance.
+        var clip = new AnimationClip("Sway") { Loop = true }.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        new GameObject("swaying").AddComponent<Animator>().Controller = AnimatorController.FromClips(clip);
         for (var i = 0; i < 20; i++)
         {
             var busy = new GameObject("busy" + i).AddComponent<Busy>();

@@ -3,7 +3,7 @@ namespace ZVServer;
 /// <summary>A top-level object of a reply: a server object with an id, a type text and three timestamps.</summary>
 public class ServerObjectDocument : ServerObjectBase
 {
-    private static readonly string[] s_documentKeys = ["object_id", "object_type", "deleted_on", "created_on", "updated_on"];
+    private static readonly IReadOnlyList<string> s_documentKeys = ["object_id", "object_type", "deleted_on", "created_on", "updated_on"];
 
     public string? objectID;
     public string? objectType;

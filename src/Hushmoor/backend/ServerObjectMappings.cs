@@ -30,6 +30,13 @@ public static class ServerObjectMappings
 
     internal static readonly object s_lock = new();
 
+    // A new world builds its tables anew, from the first instance of each class it meets.
+    static ServerObjectMappings() => Platform.StaticState.Register(() =>
+    {
+        lock (s_lock)
+            s_tables.Clear();
+    });
+
     /// <summary>False when the class has a table already; otherwise adds an empty one.</summary>
     public static bool CreateNewType(Type type)
     {

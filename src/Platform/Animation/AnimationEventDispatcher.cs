@@ -10,6 +10,12 @@ internal static class AnimationEventDispatcher
     private static readonly Dictionary<(Type, string), MethodInfo?> s_methods = new();
     private static readonly object s_lock = new();
 
+    static AnimationEventDispatcher() => StaticState.Register(() =>
+    {
+        lock (s_lock)
+            s_methods.Clear();
+    });
+
     public static void Fire(Animator animator, AnimationEvent e)
     {
         if (e.Callback is { } callback)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Platform.Animation;
@@ -51,13 +52,13 @@ public sealed partial class Animator : Behaviour
         var length = Encoding.UTF8.GetBytes(name, bytes);
         var crc = 0xFFFFFFFFu;
         foreach (var b in bytes[..length])
-            crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = s_crcTable[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return unchecked((int)~crc);
     }
 
-    private static readonly uint[] s_crcTable = BuildCrcTable();
+    private static readonly ImmutableArray<uint> s_crcTable = BuildCrcTable();
 
-    private static uint[] BuildCrcTable()
+    private static ImmutableArray<uint> BuildCrcTable()
     {
         var table = new uint[256];
         for (var n = 0u; n < 256; n++)
@@ -67,7 +68,7 @@ public sealed partial class Animator : Behaviour
                 c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             table[n] = c;
         }
-        return table;
+        return ImmutableArray.Create(table);
     }
 
     /// <summary>Whether the layer has a state with this short-name or full-path hash.</summary>
@@ -121,13 +122,13 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        AnimatorSystem.Add(this);
+        World.Current.Animators.Add(this);
         EnsureRuntime();
     }
 
     protected override void OnDisable()
     {
-        AnimatorSystem.Remove(this);
+        World.Current.Animators.Remove(this);
         if (!KeepAnimatorStateOnDisable)
             m_runtime = null;
     }

@@ -1,52 +1,41 @@
 namespace Platform.Animation;
 
-/// <summary>Advances the world's enabled animators in the frame's animator step, after the routines and before LateUpdate.</summary>
-internal static class AnimatorSystem
+/// <summary>Advances the world's enabled animators once a frame, after the routines and before LateUpdate.</summary>
+internal sealed class AnimatorSystem(World world) : WorldSystem(world)
 {
-    private static readonly List<Animator> s_animators = new();
-    private static readonly List<Animator> s_buffer = new();
-    private static World? s_world;
+    private readonly List<Animator> m_animators = new();
+    private readonly List<Animator> m_buffer = new();
 
-    static AnimatorSystem() => StaticState.Register(() =>
-    {
-        s_animators.Clear();
-        s_buffer.Clear();
-        s_world = null;
-    });
+    public override FramePhase Phase => FramePhase.AfterRoutines;
 
-    public static void Add(Animator animator)
+    /// <summary>The number of animators the step looks after.</summary>
+    internal int Count => m_animators.Count;
+
+    public void Add(Animator animator)
     {
-        var world = World.Current;
-        if (s_world != world)
-        {
-            s_world = world;
-            world.AddAnimationStep(Step);
-        }
-        if (!s_animators.Contains(animator))
-            s_animators.Add(animator);
+        if (!m_animators.Contains(animator))
+            m_animators.Add(animator);
     }
 
-    public static void Remove(Animator animator) => s_animators.Remove(animator);
+    public void Remove(Animator animator) => m_animators.Remove(animator);
 
-    private static void Step(float deltaTime)
+    public override void Step(float deltaTime)
     {
-        var world = World.Current;
-        if (world != s_world)
-            return;
-        s_buffer.Clear();
-        s_buffer.AddRange(s_animators);
-        foreach (var animator in s_buffer)
+        // An animation event may enable or disable animators: walk a copy.
+        m_buffer.Clear();
+        m_buffer.AddRange(m_animators);
+        foreach (var animator in m_buffer)
         {
             if (!animator.IsActiveAndEnabled)
                 continue;
             try
             {
-                animator.Update(animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? world.Time.UnscaledDeltaTime : deltaTime);
+                animator.Update(animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? World.Time.UnscaledDeltaTime : deltaTime);
             }
-            catch (Exception e) when (!world.Options.RethrowExceptions)
+            catch (Exception e) when (!World.Options.RethrowExceptions)
             {
                 // One broken animator must not stop the others.
-                world.Log.Write(LogLevel.Error, e.ToString());
+                World.Log.Write(LogLevel.Error, e.ToString());
             }
         }
     }

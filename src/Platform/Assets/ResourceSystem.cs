@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Platform;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Platform;
 /// </summary>
 public sealed class ResourceSystem
 {
-    private static readonly string[] s_extensions = [".json", ".txt", ".bytes", ".html", ".js", ".csv", ".xml", ".png", ".jpg", ".wav", ".ogg", ".ttf", ""];
+    private static readonly ImmutableArray<string> s_extensions = [".json", ".txt", ".bytes", ".html", ".js", ".csv", ".xml", ".png", ".jpg", ".wav", ".ogg", ".ttf", ""];
 
     [ThreadStatic]
     private static int t_buildingTemplate;

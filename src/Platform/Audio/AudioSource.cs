@@ -118,7 +118,7 @@ public sealed class AudioSource : Behaviour
         m_state = State.Playing;
         m_position = 0d;
         m_passPending = true;
-        AudioSystem.Register(this);
+        World.Current.AudioSystem.Register(this);
     }
 
     /// <summary>Plays the clip after <paramref name="delay"/> samples, counted at <see cref="DelayReferenceRate"/>.</summary>
@@ -140,7 +140,7 @@ public sealed class AudioSource : Behaviour
         m_state = State.Scheduled;
         m_startAt = m_lastTime + delay;
         m_position = 0d;
-        AudioSystem.Register(this);
+        World.Current.AudioSystem.Register(this);
     }
 
     /// <summary>Plays a clip once over whatever the source plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
@@ -151,7 +151,7 @@ public sealed class AudioSource : Behaviour
         Advance();
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
         m_oneShots.Add(new OneShot(clip, scale));
-        AudioSystem.Register(this);
+        World.Current.AudioSystem.Register(this);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>

@@ -3,9 +3,8 @@ namespace Platform;
 /// <summary>The running app: its folders, version, focus and quit.</summary>
 public static class Application
 {
-    private const int DefaultTargetFrameRate = 60;
-
-    static Application() => StaticState.Register(() => TargetFrameRate = DefaultTargetFrameRate);
+    /// <summary>The frame rate every new world asks for until the game sets its own.</summary>
+    public const int DefaultTargetFrameRate = 60;
 
     public static string PersistentDataPath => World.Current.PersistentDataPath;
 
@@ -19,7 +18,12 @@ public static class Application
 
     public static bool IsQuitting => World.Current.IsQuitting;
 
-    public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
+    /// <inheritdoc cref="World.TargetFrameRate"/>
+    public static int TargetFrameRate
+    {
+        get => World.Current.TargetFrameRate;
+        set => World.Current.TargetFrameRate = value;
+    }
 
     /// <summary>Asks the host to end the run at the end of this frame.</summary>
     public static void Quit() => World.Current.RequestQuit();

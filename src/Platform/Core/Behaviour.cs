@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
     internal bool m_destroying;
     internal bool m_registered;
 
+    // Only a cache of what each type overrides, but cleared with the rest so that every world starts from nothing.
+    static Behaviour() => StaticState.Register(() => s_hooks.Clear());
+
     /// <summary>Whether the behaviour takes part in the frame; disabling it calls OnDisable.</summary>
     public bool Enabled
     {

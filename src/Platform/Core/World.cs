@@ -1,3 +1,7 @@
+using Platform.Animation;
+using Platform.Device;
+using Platform.UI;
+
 namespace Platform;
 
 /// <summary>
@@ -20,12 +24,14 @@ public sealed partial class World
     private readonly List<EngineObject> m_dueBuffer = new();
     private readonly List<GameObject> m_deferred = new();
     private readonly HashSet<GameObject> m_deferredSet = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Action<float>> m_physicsSteps = new();
-    private readonly List<Action<float>> m_animationSteps = new();
+    private readonly WorldSystem[] m_systems;
+    private ITextMeasurer m_textMeasurer = HeadlessTextMeasurer.Instance;
     private bool m_focusDelivered;
     private bool m_runningDestroys;
     private float m_fixedAccumulator;
     private int m_deferActivation;
+
+    static World() => StaticState.Register(() => s_current = null);
 
     private World(WorldOptions options)
     {
@@ -45,6 +51,12 @@ public sealed partial class World
         SceneSystem = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Resources = new ResourceSystem(this, options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Device = new DeviceServices(options, PersistentDataPath);
+        Animators = new AnimatorSystem(this);
+        AudioSystem = new AudioSystem(this);
+        // Every system is made here, with the world, and listed in the order the frame calls them within a
+        // phase: animators before audio, so a sound an animation event starts is heard in the same frame.
+        m_systems = [Animators, AudioSystem];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
@@ -89,6 +101,25 @@ public sealed partial class World
     /// <summary>The device's safe area in pixels; the whole screen unless the host knows better.</summary>
     public Rect? SafeArea { get; set; }
 
+    /// <summary>The device's services (native bridge, reachability, permissions, identity, locale) and its haptics.</summary>
+    public DeviceServices Device { get; }
+
+    /// <summary>
+    /// Measures text for layout and auto-size. Headless it is a fixed-width estimate; the window host puts
+    /// its font's measurer here, so text fits the same way it is drawn.
+    /// </summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => m_textMeasurer;
+        set => m_textMeasurer = value ?? HeadlessTextMeasurer.Instance;
+    }
+
+    /// <summary>Whether the system pointer is shown over the game; the window follows it.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The frame rate the game asks for.</summary>
+    public int TargetFrameRate { get; set; } = Application.DefaultTargetFrameRate;
+
     public bool HasFocus { get; private set; }
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -96,18 +127,17 @@ public sealed partial class World
     internal SceneSystem SceneSystem { get; }
     internal RoutineScheduler Routines { get; }
     public ResourceSystem Resources { get; }
+    internal AnimatorSystem Animators { get; }
+    internal AudioSystem AudioSystem { get; }
+
+    /// <summary>The enabled UI event systems, in the order they were enabled; the first is the one that works.</summary>
+    internal List<EventSystem> EventSystems { get; } = new();
 
     /// <summary>Registers a scene builder under a scene name.</summary>
     public void RegisterScene(string name, Action<Scene> builder) => SceneSystem.Register(name, builder);
 
     /// <summary>Builds a scene at once, outside the frame: the host's way to open the first scene.</summary>
     public Scene LoadStartScene(string name) => SceneSystem.LoadImmediately(name, LoadSceneMode.Single);
-
-    /// <summary>Called with the fixed step length after each run of FixedUpdate (the physics step).</summary>
-    public void AddPhysicsStep(Action<float> step) => m_physicsSteps.Add(step);
-
-    /// <summary>Called with the scaled frame time after the routines (animators advance here).</summary>
-    public void AddAnimationStep(Action<float> step) => m_animationSteps.Add(step);
 
     /// <summary>
     /// The scene new objects go to: the one being built, else the active scene (an empty one is opened when
@@ -137,9 +167,7 @@ public sealed partial class World
             RunFixedSteps();
             RunUpdates(Behaviour.FrameHooks.Update);
             Routines.Resume(RoutinePhase.Frame);
-            // By index: a step may register another (the first sound an animation event plays adds the audio step).
-            for (var i = 0; i < m_animationSteps.Count; i++)
-                GuardStep(m_animationSteps[i], Time.DeltaTime);
+            RunSystems(FramePhase.AfterRoutines, Time.DeltaTime);
             RunUpdates(Behaviour.FrameHooks.LateUpdate);
             if (draw is not null)
                 Guard(draw);
@@ -253,8 +281,7 @@ public sealed partial class World
             try
             {
                 RunUpdates(Behaviour.FrameHooks.FixedUpdate);
-                for (var i = 0; i < m_physicsSteps.Count; i++)
-                    GuardStep(m_physicsSteps[i], step);
+                RunSystems(FramePhase.FixedStep, step);
                 Routines.Resume(RoutinePhase.FixedStep);
             }
             finally
@@ -303,15 +330,20 @@ public sealed partial class World
         }
     }
 
-    private void GuardStep(Action<float> step, float dt)
+    private void RunSystems(FramePhase phase, float deltaTime)
     {
-        try
+        foreach (var system in m_systems)
         {
-            step(dt);
-        }
-        catch (Exception e) when (!Options.RethrowExceptions)
-        {
-            Log.Write(LogLevel.Error, e.ToString());
+            if (system.Phase != phase)
+                continue;
+            try
+            {
+                system.Step(deltaTime);
+            }
+            catch (Exception e) when (!Options.RethrowExceptions)
+            {
+                Log.Write(LogLevel.Error, e.ToString());
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Platform.Device;
+
 namespace Platform;
 
 /// <summary>How a world is set up: its clock, stores, folders and the host's fixed values.</summary>
@@ -36,4 +38,19 @@ public sealed record WorldOptions
     public ILogSink? Log { get; init; }
 
     public IInputSource? Input { get; init; }
+
+    /// <summary>The device's native plug-ins; the desktop's stand-ins when not set.</summary>
+    public INativeBridge? NativeBridge { get; init; }
+
+    /// <summary>The device's network reachability; the desktop's (reachable while a network is up) when not set.</summary>
+    public IReachabilityService? Reachability { get; init; }
+
+    /// <summary>The device's run-time permissions; the desktop's (every permission granted) when not set.</summary>
+    public IPermissionService? Permissions { get; init; }
+
+    /// <summary>The device's unique id; the desktop's, kept in the world's persistent folder, when not set.</summary>
+    public IDeviceIdentity? DeviceIdentity { get; init; }
+
+    /// <summary>The device's language and country; this machine's when not set.</summary>
+    public ILocaleService? Locale { get; init; }
 }

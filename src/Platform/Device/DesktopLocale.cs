@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Platform.Device;
@@ -8,7 +9,7 @@ namespace Platform.Device;
 /// </summary>
 public sealed class DesktopLocale : ILocaleService
 {
-    private static readonly Dictionary<string, SystemLanguage> s_byIsoCode = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, SystemLanguage> s_byIsoCode = new Dictionary<string, SystemLanguage>
     {
         ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
         ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,
@@ -25,9 +26,9 @@ public sealed class DesktopLocale : ILocaleService
         ["sk"] = SystemLanguage.Slovak, ["sl"] = SystemLanguage.Slovenian, ["es"] = SystemLanguage.Spanish,
         ["sv"] = SystemLanguage.Swedish, ["th"] = SystemLanguage.Thai, ["tr"] = SystemLanguage.Turkish,
         ["uk"] = SystemLanguage.Ukrainian, ["vi"] = SystemLanguage.Vietnamese, ["hi"] = SystemLanguage.Hindi,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
-    private static readonly HashSet<string> s_traditionalChineseRegions = new(StringComparer.OrdinalIgnoreCase) { "TW", "HK", "MO" };
+    private static readonly FrozenSet<string> s_traditionalChineseRegions = new[] { "TW", "HK", "MO" }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
     public string LanguageTag => CultureInfo.CurrentUICulture.Name;
 

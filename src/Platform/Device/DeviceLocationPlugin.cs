@@ -13,10 +13,10 @@ public sealed class DeviceLocationPlugin : INativePlugin
 
     public object? CallStatic(string method, object?[] args) => method switch
     {
-        "GetLanguageCode" => DeviceServices.Locale.LanguageTag,
-        "GetCountry" => DeviceServices.Locale.CountryCode,
+        "GetLanguageCode" => DeviceServices.Current.Locale.LanguageTag,
+        "GetCountry" => DeviceServices.Current.Locale.CountryCode,
         "GetNumKeyboards" => 1,
-        "GetKeyboardLanguage" => KeyboardIndex(args) == 0 ? DeviceServices.Locale.LanguageTag : "",
+        "GetKeyboardLanguage" => KeyboardIndex(args) == 0 ? DeviceServices.Current.Locale.LanguageTag : "",
         "CheckWriteExternalPermission" => Permission.HasUserAuthorizedPermission(Permission.ExternalStorageWrite),
         "RequestWriteExternalStoragePermission" => RequestStorage(),
         _ => throw new NativeBridgeException($"{JavaClassName} has no static method {method}."),

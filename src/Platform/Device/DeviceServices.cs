@@ -1,61 +1,54 @@
 namespace Platform.Device;
 
 /// <summary>
-/// The device of the current world: the native bridge, reachability, permissions, the device id and
-/// the locale. Every new world starts with the desktop implementations; a test swaps in the scripted
-/// ones after creating its world.
+/// The device of one world: the native bridge, reachability, permissions, the device id, the locale and
+/// the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
-public static class DeviceServices
+public sealed class DeviceServices
 {
-    private static INativeBridge s_bridge = null!;
-    private static IReachabilityService s_reachability = null!;
-    private static IPermissionService s_permissions = null!;
-    private static IDeviceIdentity s_identity = null!;
-    private static ILocaleService s_locale = null!;
+    private readonly List<HapticPulse> m_pulses = new();
+    private int m_systemMemorySize = MachineMemory();
 
-    static DeviceServices()
+    internal DeviceServices(WorldOptions options, string persistentDataPath)
     {
-        UseDesktop();
-        StaticState.Register(UseDesktop);
+        Bridge = options.NativeBridge ?? new DesktopNativeBridge();
+        Reachability = options.Reachability ?? new DesktopReachability();
+        Permissions = options.Permissions ?? new DesktopPermissions();
+        Identity = options.DeviceIdentity ?? new DesktopDeviceIdentity(persistentDataPath);
+        Locale = options.Locale ?? new DesktopLocale();
     }
 
-    public static INativeBridge Bridge
+    /// <summary>The device of the current world.</summary>
+    internal static DeviceServices Current => World.Current.Device;
+
+    public INativeBridge Bridge { get; }
+
+    public IReachabilityService Reachability { get; }
+
+    public IPermissionService Permissions { get; }
+
+    public IDeviceIdentity Identity { get; }
+
+    public ILocaleService Locale { get; }
+
+    /// <summary>Every haptic pulse since the world started, oldest first.</summary>
+    public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;
+
+    /// <summary>The device's memory in MB: this machine's, unless a test sets the device it needs.</summary>
+    public int SystemMemorySize
     {
-        get => s_bridge;
-        set => s_bridge = value ?? throw new ArgumentNullException(nameof(value));
+        get => m_systemMemorySize;
+        set => m_systemMemorySize = Math.Max(value, 0);
     }
 
-    public static IReachabilityService Reachability
-    {
-        get => s_reachability;
-        set => s_reachability = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    internal void AddPulse(HapticPulse pulse) => m_pulses.Add(pulse);
 
-    public static IPermissionService Permissions
-    {
-        get => s_permissions;
-        set => s_permissions = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    internal void ClearPulses() => m_pulses.Clear();
 
-    public static IDeviceIdentity Identity
+    private static int MachineMemory()
     {
-        get => s_identity;
-        set => s_identity = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    public static ILocaleService Locale
-    {
-        get => s_locale;
-        set => s_locale = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    /// <summary>Puts back the desktop implementations.</summary>
-    public static void UseDesktop()
-    {
-        s_bridge = new DesktopNativeBridge();
-        s_reachability = new DesktopReachability();
-        s_permissions = new DesktopPermissions();
-        s_identity = new DesktopDeviceIdentity();
-        s_locale = new DesktopLocale();
+        var bytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        return bytes > 0 ? (int)Math.Min(bytes / (1024 * 1024), int.MaxValue) : 0;
     }
 }

@@ -13,11 +13,13 @@ public static class NativeBridge
 {
     private static readonly ConcurrentDictionary<(Type Type, string Method), MethodInfo?> s_receivers = new();
 
+    static NativeBridge() => StaticState.Register(() => s_receivers.Clear());
+
     /// <inheritdoc cref="INativeBridge.CurrentActivity"/>
-    public static NativeObject CurrentActivity => DeviceServices.Bridge.CurrentActivity;
+    public static NativeObject CurrentActivity => DeviceServices.Current.Bridge.CurrentActivity;
 
     /// <inheritdoc cref="INativeBridge.RunOnUiThread"/>
-    public static void RunOnUiThread(Action action) => DeviceServices.Bridge.RunOnUiThread(action);
+    public static void RunOnUiThread(Action action) => DeviceServices.Current.Bridge.RunOnUiThread(action);
 
     /// <summary>
     /// Queues <paramref name="message"/> for the method <paramref name="methodName"/> of the first active

@@ -6,8 +6,8 @@ public static class Permission
     public const string ExternalStorageWrite = "android.permission.WRITE_EXTERNAL_STORAGE";
 
     public static bool HasUserAuthorizedPermission(string permission)
-        => DeviceServices.Permissions.HasUserAuthorizedPermission(permission ?? throw new ArgumentNullException(nameof(permission)));
+        => DeviceServices.Current.Permissions.HasUserAuthorizedPermission(permission ?? throw new ArgumentNullException(nameof(permission)));
 
     public static void RequestUserPermission(string permission)
-        => DeviceServices.Permissions.RequestUserPermission(permission ?? throw new ArgumentNullException(nameof(permission)));
+        => DeviceServices.Current.Permissions.RequestUserPermission(permission ?? throw new ArgumentNullException(nameof(permission)));
 }

@@ -4,7 +4,7 @@ namespace Platform.Device;
 public static class SystemInfo
 {
     /// <inheritdoc cref="IDeviceIdentity.DeviceUniqueIdentifier"/>
-    public static string DeviceUniqueIdentifier => DeviceServices.Identity.DeviceUniqueIdentifier;
+    public static string DeviceUniqueIdentifier => DeviceServices.Current.Identity.DeviceUniqueIdentifier;
 
-    public static SystemLanguage SystemLanguage => DeviceServices.Locale.SystemLanguage;
+    public static SystemLanguage SystemLanguage => DeviceServices.Current.Locale.SystemLanguage;
 }

@@ -1,15 +1,12 @@
 namespace Platform;
 
-/// <summary>Whether the system pointer is shown over the game; every new world starts with it shown.</summary>
+/// <summary>Whether the system pointer is shown over the current world's game; every new world starts with it shown.</summary>
 public static class Cursor
 {
-    private static bool s_visible = true;
-
-    static Cursor() => StaticState.Register(() => s_visible = true);
-
+    /// <inheritdoc cref="World.CursorVisible"/>
     public static bool Visible
     {
-        get => s_visible;
-        set => s_visible = value;
+        get => World.Current.CursorVisible;
+        set => World.Current.CursorVisible = value;
     }
 }

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Platform;
 
 /// <summary>Input driven by a test: press, move and release between frames.</summary>
 public sealed class SimulatedInput : IInputSource
 {
-    private static readonly KeyCode[] s_allKeys = Enum.GetValues<KeyCode>();
+    private static readonly ImmutableArray<KeyCode> s_allKeys = [.. Enum.GetValues<KeyCode>()];
 
     private readonly bool[] m_buttons = new bool[InputState.ButtonCount];
     private readonly HashSet<KeyCode> m_keys = new();

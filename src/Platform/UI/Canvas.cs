@@ -7,21 +7,7 @@ namespace Platform.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static ITextMeasurer s_textMeasurer = HeadlessTextMeasurer.Instance;
-
     [SerializeField] private float m_scaleFactor = 1f;
-
-    static Canvas() => StaticState.Register(() => s_textMeasurer = HeadlessTextMeasurer.Instance);
-
-    /// <summary>
-    /// Measures text for layout and auto-size. Headless it is a fixed-width estimate; the window host puts
-    /// its font's measurer here, so text fits the same way it is drawn.
-    /// </summary>
-    public static ITextMeasurer TextMeasurer
-    {
-        get => s_textMeasurer;
-        set => s_textMeasurer = value ?? HeadlessTextMeasurer.Instance;
-    }
 
     /// <summary>Root canvases with a higher order are drawn over, and hit before, those with a lower one.</summary>
     [field: SerializeField]

@@ -10,8 +10,6 @@ namespace Platform.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private static readonly List<EventSystem> s_systems = new();
-
     // Made when enabled, so a copied event system never shares its original's.
     private UiDrawList m_drawList = new();
     private PointerEventData m_pointer = new();
@@ -21,10 +19,8 @@ public sealed class EventSystem : Behaviour
     private bool m_hasLastPosition;
     private bool m_pressed;
 
-    static EventSystem() => StaticState.Register(s_systems.Clear);
-
-    /// <summary>The event system that works this frame, or null when no scene has one.</summary>
-    public static EventSystem? Current => s_systems.Count > 0 ? s_systems[0] : null;
+    /// <summary>The event system that works this frame in the current world, or null when no scene has one.</summary>
+    public static EventSystem? Current => World.TryCurrent?.EventSystems is { Count: > 0 } systems ? systems[0] : null;
 
     /// <summary>The selected UI object: the last control pressed, until something else is pressed or it is destroyed.</summary>
     public GameObject? CurrentSelectedGameObject => EngineObject.Alive(m_selected) ? m_selected : null;
@@ -57,12 +53,12 @@ public sealed class EventSystem : Behaviour
     {
         m_drawList = new UiDrawList();
         m_pointer = new PointerEventData();
-        s_systems.Add(this);
+        World.Current.EventSystems.Add(this);
     }
 
     protected override void OnDisable()
     {
-        s_systems.Remove(this);
+        World.Current.EventSystems.Remove(this);
         m_pressed = false;
         m_hasLastPosition = false;
         m_pointerClick = null;

@@ -3,7 +3,7 @@ namespace Platform.UI;
 /// <summary>
 /// A text in its rectangle: a font size, one of nine alignments, a colour, wrapping at the sides and,
 /// with best fit, the largest size between a minimum and a maximum at which it fits. Lines are measured
-/// with <see cref="Canvas.TextMeasurer"/>; the layout is kept until the text, its settings or its size change.
+/// with the world's <see cref="World.TextMeasurer"/>; the layout is kept until the text, its settings or its size change.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -54,7 +54,7 @@ public sealed class Text : Graphic
         {
             // Runtime state, never copied: a copy of a template lays itself out.
             m_layout ??= new TextLayout();
-            m_layout.Update(this, RectTransform.Rect.Size, Canvas.TextMeasurer);
+            m_layout.Update(this, RectTransform.Rect.Size, World.TryCurrent?.TextMeasurer ?? HeadlessTextMeasurer.Instance);
             return m_layout;
         }
     }

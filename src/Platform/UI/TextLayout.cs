@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Platform.UI;
@@ -166,7 +167,7 @@ internal sealed class TextLayout
         m_widths.Add(width);
     }
 
-    private static readonly string[] s_tags = ["b", "i", "color", "size"];
+    private static readonly ImmutableArray<string> s_tags = ["b", "i", "color", "size"];
 
     // Bold, italic, colour and size tags are read and dropped; anything else that looks like a tag is shown.
     private string StripMarkup(string text)

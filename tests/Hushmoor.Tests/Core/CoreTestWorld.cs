@@ -8,9 +8,10 @@ internal static class CoreTestWorld
 {
     public const string SceneName = "CoreTest";
 
-    public static HeadlessWorld Create(float frameStep = 1f / 60f, Action<Scene>? build = null)
+    /// <param name="configure">Changes the fixture's options, e.g. to hand in a scripted device service.</param>
+    public static HeadlessWorld Create(float frameStep = 1f / 60f, Action<Scene>? build = null, Func<WorldOptions, WorldOptions>? configure = null)
     {
-        var world = HeadlessWorld.Create(fixedStep: frameStep);
+        var world = HeadlessWorld.Create(fixedStep: frameStep, configure);
         world.World.RegisterScene(SceneName, build ?? (_ => { }));
         world.World.LoadStartScene(SceneName);
         return world;

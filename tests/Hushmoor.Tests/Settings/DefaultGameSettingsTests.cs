@@ -60,6 +60,8 @@ public sealed class DefaultGameSettingsTests
     {
         using var world = HeadlessWorld.Create();
         var table = (Dictionary<string, object?>)JsonSerializer.JsonDecode(Platform.Resources.LoadText(GameSettings.DEFAULT_SETTINGS_PATH))!;
+        // The first instance of the root builds its table and its nested classes' tables.
+        _ = new GameSettings();
 
         AssertKeysKnown(typeof(GameSettings), table, "");
     }

@@ -32,6 +32,8 @@ public sealed class GameSettingsParseTests
     [Fact]
     public void The_root_registers_the_header_then_the_sdk_keys_then_the_games_own()
     {
+        // A class's table is built by its first instance.
+        _ = new GameSettings();
         var keys = ServerObjectMappings.GetKeys(typeof(GameSettings))!;
 
         Assert.Equal(30, keys.Count);

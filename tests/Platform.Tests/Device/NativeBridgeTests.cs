@@ -10,11 +10,10 @@ public sealed class NativeBridgeTests
     [Fact]
     public void Static_calls_go_to_the_current_bridge_and_their_answers_are_typed()
     {
-        using var w = DeviceWorlds.WithScene();
         var bridge = new ScriptedNativeBridge()
             .Answer(Plugin, "Count", 3L)
             .Answer(Plugin, "Echo", args => (string)args[0]! + "!");
-        DeviceServices.Bridge = bridge;
+        using var w = DeviceWorlds.WithScene(o => o with { NativeBridge = bridge });
         var cls = new NativeClass(Plugin);
 
         Assert.Equal(3, cls.CallStatic<int>("Count"));
@@ -26,8 +25,7 @@ public sealed class NativeBridgeTests
     [Fact]
     public void An_answer_of_the_wrong_kind_is_a_bridge_error()
     {
-        using var w = DeviceWorlds.WithScene();
-        DeviceServices.Bridge = new ScriptedNativeBridge().Answer(Plugin, "Name", "not a number");
+        using var w = DeviceWorlds.WithScene(o => o with { NativeBridge = new ScriptedNativeBridge().Answer(Plugin, "Name", "not a number") });
 
         Assert.Throws<NativeBridgeException>(() => new NativeClass(Plugin).CallStatic<int>("Name"));
     }
@@ -45,10 +43,12 @@ public sealed class NativeBridgeTests
     [Fact]
     public void The_desktop_device_location_answers_from_the_locale_and_the_permissions()
     {
-        using var w = DeviceWorlds.WithScene();
-        DeviceServices.Locale = new ScriptedLocale { LanguageTag = "pt-BR", CountryCode = "BR" };
         var permissions = new ScriptedPermissions();
-        DeviceServices.Permissions = permissions;
+        using var w = DeviceWorlds.WithScene(o => o with
+        {
+            Locale = new ScriptedLocale { LanguageTag = "pt-BR", CountryCode = "BR" },
+            Permissions = permissions,
+        });
         var location = new NativeClass(DeviceLocationPlugin.JavaClassName);
 
         Assert.Equal("pt-BR", location.CallStatic<string>("GetLanguageCode"));
@@ -77,15 +77,14 @@ public sealed class NativeBridgeTests
     [Fact]
     public void Every_new_world_starts_with_the_desktop_services()
     {
-        using (Worlds.OneFixedStepPerFrame())
-        {
-            DeviceServices.Bridge = new ScriptedNativeBridge();
-            DeviceServices.Permissions = new ScriptedPermissions();
+        using (Worlds.OneFixedStepPerFrame(o => o with { NativeBridge = new ScriptedNativeBridge(), Permissions = new ScriptedPermissions() }))
             Assert.False(Permission.HasUserAuthorizedPermission(Permission.ExternalStorageWrite));
-        }
 
         using var w = DeviceWorlds.WithScene();
-        Assert.IsType<DesktopNativeBridge>(DeviceServices.Bridge);
+        Assert.IsType<DesktopNativeBridge>(w.World.Device.Bridge);
+        Assert.IsType<DesktopReachability>(w.World.Device.Reachability);
+        Assert.IsType<DesktopDeviceIdentity>(w.World.Device.Identity);
+        Assert.IsType<DesktopLocale>(w.World.Device.Locale);
         Assert.True(Permission.HasUserAuthorizedPermission(Permission.ExternalStorageWrite));
     }
 

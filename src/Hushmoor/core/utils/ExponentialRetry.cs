@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace ZVCore.Utils;
 
 /// <summary>A retry timer whose successive delays grow along a fixed table, 5, 15, 35 and then 60 seconds.</summary>
 public sealed class ExponentialRetry
 {
-    private static readonly float[] m_sequence = { 5f, 15f, 35f, 60f };
+    private static readonly ImmutableArray<float> m_sequence = [5f, 15f, 35f, 60f];
 
     private readonly Action m_triggerCallback;
 

@@ -28,6 +28,8 @@ public static partial class AnalyticParameterTypes
     // Every key class is stateless, so one instance serves the whole process.
     private static readonly Dictionary<Type, BaseParameterType> s_typesPool = new();
 
+    static AnalyticParameterTypes() => Platform.StaticState.Register(() => s_typesPool.Clear());
+
     /// <summary>The one pooled instance of key class <typeparamref name="K"/>, made on first use.</summary>
     public static BaseParameterType GetParameterType<K>() where K : BaseParameterType, new()
     {

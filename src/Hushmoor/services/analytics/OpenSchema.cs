@@ -12,7 +12,7 @@ public abstract class OpenSchema : BaseSchema
     // One join id per join key, for the run only: a new run always starts new joins.
     private static readonly Dictionary<string, string> s_jointKeys = new();
 
-    static OpenSchema() => StaticState.Register(s_jointKeys.Clear);
+    static OpenSchema() => StaticState.Register(() => s_jointKeys.Clear());
 
     protected OpenSchema()
     {

@@ -29,8 +29,7 @@ public sealed class AppDelegateLoudspeakerTests
     [Fact]
     public void Each_memory_warning_runs_a_handler_registered_twice_twice()
     {
-        using var w = CoreTestWorld.Create();
-        DeviceServices.Bridge = new ScriptedNativeBridge();
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = new ScriptedNativeBridge() });
         var unloads = 0;
         AppDelegateLoudspeaker.ReceivedMemoryWarningDelegate handler = () => unloads++;
         // Start-up makes two loudspeakers, each subscribing the same handler.
@@ -71,9 +70,8 @@ public sealed class AppDelegateLoudspeakerTests
     [Fact]
     public void Getting_ready_announces_it_before_the_plugin_is_started()
     {
-        using var w = CoreTestWorld.Create();
         var bridge = new ScriptedNativeBridge();
-        DeviceServices.Bridge = bridge;
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = bridge });
         var startsWhenReady = -1;
         AppDelegateLoudspeaker.ApplicationReadyToRecieveMessages += () => startsWhenReady = bridge.CountCalls(Broadcast, "Start");
 

@@ -34,9 +34,8 @@ public sealed class DeviceSettingsManagerTests
     [Fact]
     public void Once_the_id_is_known_the_plugin_is_not_asked_again()
     {
-        using var w = CoreTestWorld.Create();
         var bridge = new ScriptedNativeBridge();
-        DeviceServices.Bridge = bridge;
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = bridge });
         var manager = CreateManager();
         manager.Settings.RunAdvertisingIdPlugin((_, _) => { });
 
@@ -57,8 +56,7 @@ public sealed class DeviceSettingsManagerTests
     [InlineData("")]
     public void An_advertising_id_message_that_is_not_id_and_flag_changes_nothing(string message)
     {
-        using var w = CoreTestWorld.Create();
-        DeviceServices.Bridge = new ScriptedNativeBridge();
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = new ScriptedNativeBridge() });
         var manager = CreateManager();
         var answered = 0;
         manager.Settings.RunAdvertisingIdPlugin((_, _) => answered++);
@@ -87,8 +85,7 @@ public sealed class DeviceSettingsManagerTests
     [Fact]
     public void The_device_settings_read_the_machine_locale_through_the_desktop_plugin()
     {
-        using var w = HeadlessWorld.Create();
-        DeviceServices.Locale = new ScriptedLocale { LanguageTag = "zh-Hant-TW", CountryCode = "TW" };
+        using var w = HeadlessWorld.Create(configure: o => o with { Locale = new ScriptedLocale { LanguageTag = "zh-Hant-TW", CountryCode = "TW" } });
         var settings = new AndroidDeviceSettings();
 
         Assert.Equal("zh_Hant", settings.GetLanguageCode());

@@ -19,8 +19,7 @@ public sealed class DeviceSettingsTests
     [InlineData(null, "en_GB")]
     public void The_device_language_maps_to_the_sdk_code(string? deviceText, string expected)
     {
-        using var w = CoreTestWorld.Create();
-        DeviceServices.Bridge = new ScriptedNativeBridge().Answer(Location, "GetLanguageCode", deviceText);
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = new ScriptedNativeBridge().Answer(Location, "GetLanguageCode", deviceText) });
 
         Assert.Equal(expected, new AndroidDeviceSettings().GetLanguageCode());
     }
@@ -40,11 +39,10 @@ public sealed class DeviceSettingsTests
     [Fact]
     public void Region_product_locale_and_storage_permission_come_from_the_device_location_plugin()
     {
-        using var w = CoreTestWorld.Create();
         var bridge = new ScriptedNativeBridge()
             .Answer(Location, "GetCountry", "BR")
             .Answer(Location, "CheckWriteExternalPermission", true);
-        DeviceServices.Bridge = bridge;
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = bridge });
         var countries = new List<string>();
         DeviceSettings.RecievedCountryCode += countries.Add;
         var settings = new AndroidDeviceSettings();
@@ -62,12 +60,11 @@ public sealed class DeviceSettingsTests
     [Fact]
     public void Keyboards_are_read_once_with_unknown_and_empty_languages_left_out()
     {
-        using var w = CoreTestWorld.Create();
         string?[] languages = ["en_GB", "", "fr", "qx-Nowhere", "de-DE"];
         var bridge = new ScriptedNativeBridge()
             .Answer(Location, "GetNumKeyboards", languages.Length)
             .Answer(Location, "GetKeyboardLanguage", args => languages[(int)args[0]!]);
-        DeviceServices.Bridge = bridge;
+        using var w = CoreTestWorld.Create(configure: o => o with { NativeBridge = bridge });
         var settings = new AndroidDeviceSettings();
 
         var keyboards = settings.GetKeyboards();

@@ -20,8 +20,7 @@ public sealed class NetworkSettingsTests
     [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, false)]
     public void Airplane_mode_means_neither_carrier_nor_local_network(NetworkReachability reachability, bool airplane)
     {
-        using var w = HeadlessWorld.Create();
-        DeviceServices.Reachability = new ScriptedReachability { InternetReachability = reachability };
+        using var w = HeadlessWorld.Create(configure: o => o with { Reachability = new ScriptedReachability { InternetReachability = reachability } });
         var manager = new NetworkSettingsManager();
 
         Assert.False(manager.IsInAirplaneMode());
@@ -36,9 +35,7 @@ public sealed class NetworkSettingsTests
     [InlineData(NetworkReachability.NotReachable, 2)]
     public void Offline_with_the_check_on_and_no_thresholds_every_call_shows_the_pop_up(NetworkReachability reachability, int popups)
     {
-        using var w = CoreTestWorld.Create();
-        var reach = new ScriptedReachability { InternetReachability = reachability };
-        DeviceServices.Reachability = reach;
+        using var w = CoreTestWorld.Create(configure: o => o with { Reachability = new ScriptedReachability { InternetReachability = reachability } });
         var manager = WireUp(w, new ForceConnectionSettings { enabled = true });
         var online = reachability != NetworkReachability.NotReachable;
 
@@ -51,8 +48,7 @@ public sealed class NetworkSettingsTests
     [Fact]
     public void Without_a_template_or_a_settings_section_the_player_may_play_offline()
     {
-        using var w = CoreTestWorld.Create();
-        DeviceServices.Reachability = new ScriptedReachability { InternetReachability = NetworkReachability.NotReachable };
+        using var w = CoreTestWorld.Create(configure: o => o with { Reachability = new ScriptedReachability { InternetReachability = NetworkReachability.NotReachable } });
         var withoutSection = WireUp(w, section: null);
         var withoutTemplate = new NetworkSettingsManager();
         withoutTemplate.Initialise(null);

@@ -260,12 +260,11 @@ public sealed class BootstrapTests
     public void The_storage_permission_is_asked_for_once_per_install(bool granted, bool expectRequest, int expectedKey)
     {
         var prefs = new MemoryPreferences();
-        using (var first = StartUpWorld.Boot(prefs))
+        var permissions = new Platform.Device.ScriptedPermissions();
+        if (granted)
+            permissions.Grant(Platform.Device.Permission.ExternalStorageWrite);
+        using (var first = StartUpWorld.Boot(prefs, permissions: permissions))
         {
-            var permissions = new Platform.Device.ScriptedPermissions();
-            if (granted)
-                permissions.Grant(Platform.Device.Permission.ExternalStorageWrite);
-            Platform.Device.DeviceServices.Permissions = permissions;
             first.Headless.Step();
             Assert.Equal(expectRequest, first.StartUpCalls().Contains("Permission.RequestUserPermission"));
             Assert.Equal(expectedKey, prefs.GetInt(Bootstrap.PERMISSIONS_ASKED_KEY, 0));

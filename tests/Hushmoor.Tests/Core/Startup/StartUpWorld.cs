@@ -29,12 +29,18 @@ internal sealed class StartUpWorld : IDisposable
 
     /// <summary>
     /// Boots the start-up scene; nothing is stepped yet. <paramref name="beforeStartUp"/> runs in the new
-    /// world just before the scene loads, to listen to what the start-up itself raises.
+    /// world just before the scene loads, to listen to what the start-up itself raises; <paramref name="permissions"/>
+    /// is the device's, every permission granted when not given.
     /// </summary>
     public static StartUpWorld Boot(
-        MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f, Action? beforeStartUp = null)
+        MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f, Action? beforeStartUp = null,
+        IPermissionService? permissions = null)
     {
         var store = prefs ?? new MemoryPreferences();
+        var reachability = new ScriptedReachability
+        {
+            InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+        };
         var headless = HeadlessWorld.Create(frameStep, o => new WorldOptions
         {
             Clock = o.Clock,
@@ -42,16 +48,13 @@ internal sealed class StartUpWorld : IDisposable
             Log = o.Log,
             RethrowExceptions = o.RethrowExceptions,
             Preferences = store,
+            Reachability = reachability,
+            // Texts and language-dependent answers must not depend on the machine running the tests.
+            Locale = new ScriptedLocale(),
+            Permissions = permissions,
         });
         if (epochMs is { } ms)
             headless.Clock.SetEpochMilliseconds(ms);
-        var reachability = new ScriptedReachability
-        {
-            InternetReachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
-        };
-        DeviceServices.Reachability = reachability;
-        // Texts and language-dependent answers must not depend on the machine running the tests.
-        DeviceServices.Locale = new ScriptedLocale();
         var calls = CallRecorder.Start();
         HushmoorGame.Install(headless.World);
         beforeStartUp?.Invoke();

@@ -46,7 +46,12 @@ internal sealed class UITestWorld : IDisposable
 
     public static UITestWorld Create(bool withCanvas = true, string languageTag = "en-GB")
     {
-        var headless = CoreTestWorld.Create();
+        var reachability = new ScriptedReachability { InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork };
+        var headless = CoreTestWorld.Create(configure: o => o with
+        {
+            Reachability = reachability,
+            Locale = new ScriptedLocale { LanguageTag = languageTag },
+        });
         HushmoorGame.Install(headless.World);
         var resources = headless.World.Resources;
         resources.RegisterTemplate(ProbeTemplatePath, () => PopUp<ProbePopUp>("Probe"));
@@ -59,9 +64,6 @@ internal sealed class UITestWorld : IDisposable
         });
         resources.RegisterTemplate(ForceConnectionTemplatePath, () => PopUp<PopUpForceConnection>("ForceConnection"));
 
-        var reachability = new ScriptedReachability { InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork };
-        DeviceServices.Reachability = reachability;
-        DeviceServices.Locale = new ScriptedLocale { LanguageTag = languageTag };
         var canvas = withCanvas ? Canvas.CreateRoot() : null;
         var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
         ui.m_canvas = canvas;

@@ -44,7 +44,11 @@ public sealed class ZorvanRewardAdTests
     [InlineData(Case.Skipped, false, true, null, true)]
     public void The_reward_ad_policy_turns_each_outcome_into_callbacks_and_pop_ups(Case outcome, bool success, bool fail, string? popUpBody, bool adsAsked)
     {
-        using var world = HeadlessWorld.Create();
+        var reachability = new ScriptedReachability
+        {
+            InternetReachability = outcome == Case.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+        };
+        using var world = HeadlessWorld.Create(configure: o => AdsDevice(o) with { Reachability = reachability });
         HushmoorGame.Install(world.World);
         world.World.RegisterScene("Ads", _ => { });
         world.World.LoadStartScene("Ads");
@@ -55,10 +59,6 @@ public sealed class ZorvanRewardAdTests
             Case.FailedNoInternet => VideoResult.FailedNoInternet,
             Case.Skipped => VideoResult.Skipped,
             _ => VideoResult.Finished,
-        };
-        DeviceServices.Reachability = new ScriptedReachability
-        {
-            InternetReachability = outcome == Case.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
         };
         var succeeded = false;
         var failed = false;
@@ -93,12 +93,11 @@ public sealed class ZorvanRewardAdTests
     [Fact]
     public void A_missing_fail_callback_is_allowed()
     {
-        using var world = HeadlessWorld.Create();
+        using var world = HeadlessWorld.Create(configure: o => AdsDevice(o) with { Reachability = new ScriptedReachability() });
         HushmoorGame.Install(world.World);
         world.World.RegisterScene("Ads", _ => { });
         world.World.LoadStartScene("Ads");
         InstallLocator().Result = VideoResult.Skipped;
-        DeviceServices.Reachability = new ScriptedReachability();
 
         Zorvan.ShowRewardAd("newCosmetic", () => throw new InvalidOperationException("not a success"));
     }
@@ -113,6 +112,9 @@ public sealed class ZorvanRewardAdTests
         Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
     }
 
+    // The texts the locator loads must not depend on the machine running the tests.
+    private static WorldOptions AdsDevice(WorldOptions options) => options with { Locale = new ScriptedLocale() };
+
     // The core UI with a root canvas and the packaged information pop-up, the English texts, and scripted ads.
     private static ScriptedAdsManager InstallLocator()
     {
@@ -123,7 +125,6 @@ public sealed class ZorvanRewardAdTests
         var coreUI = new CoreUI();
         coreUI.Initialise(coreUIInterface);
         Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, null, null, null);
-        DeviceServices.Locale = new ScriptedLocale();
         var texts = new TextManager();
         texts.Initialise();
         Umbrella.InitialiseLocalisationUmbrella(texts);

@@ -62,9 +62,11 @@ public sealed class TextManagerTests
 
     private static HeadlessWorld BootWithLanguage(string languageTag)
     {
-        var headless = HeadlessWorld.Create();
-        DeviceServices.Locale = new ScriptedLocale { LanguageTag = languageTag };
-        DeviceServices.Reachability = new ScriptedReachability { InternetReachability = NetworkReachability.NotReachable };
+        var headless = HeadlessWorld.Create(configure: o => o with
+        {
+            Locale = new ScriptedLocale { LanguageTag = languageTag },
+            Reachability = new ScriptedReachability { InternetReachability = NetworkReachability.NotReachable },
+        });
         HushmoorGame.Install(headless.World);
         headless.World.LoadStartScene(GameContent.StartScene);
         return headless;

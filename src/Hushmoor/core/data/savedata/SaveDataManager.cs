@@ -32,7 +32,8 @@ public class SaveDataManager
         public List<V>? value;
     }
 
-    private static readonly JsonSerializerOptions s_recordOptions = new() { IncludeFields = true };
+    // Read-only from the start, so the one set of options every world shares can never be changed.
+    private static readonly JsonSerializerOptions s_recordOptions = ReadOnly(new JsonSerializerOptions { IncludeFields = true });
 
     private IDelegate? m_delegate;
     private Dictionary<string, BucketBase> m_keyBucketDict = new(StringComparer.Ordinal);
@@ -319,6 +320,12 @@ public class SaveDataManager
     {
         foreach (var bucket in m_buckets)
             bucket.DeleteAll();
+    }
+
+    private static JsonSerializerOptions ReadOnly(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
     }
 
     private static string FullKey(string key, string? subKey) => string.IsNullOrEmpty(subKey) ? key : key + subKey;
