@@ -71,7 +71,7 @@ public static partial class WebImage
     }
 
     /// <summary>A requester waiting for a source (a URL or a disk file) that another request is loading.</summary>
-    private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed);
+    private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed, string CancelKey);
 
     /// <summary>
     /// Asks for the image at <paramref name="url"/>: from memory, else from a fresh disk copy, else downloaded.
@@ -106,7 +106,7 @@ public static partial class WebImage
         var filePath = GetCacheFilePath(key);
         if (IsFreshOnDisk(filePath))
         {
-            if (AddCallback(filePath, successCallback, failedCallback))
+            if (AddCallback(filePath, key, successCallback, failedCallback, cancelKey))
                 host.Run(LoadImageFromDiskInternal(filePath, key, successCallback, cancelKey));
             return;
         }
@@ -114,13 +114,14 @@ public static partial class WebImage
     }
 
     /// <summary>
-    /// Forgets the requests made under <paramref name="key"/>: a forgotten request delivers no image. Downloads
+    /// Forgets the requests made under <paramref name="key"/>: a forgotten request delivers nothing. Downloads
     /// are registered without a handle, so one that others are queued behind runs on and still serves them.
     /// </summary>
     public static void CancelRequest(string key)
     {
         if (key is null || !s_onGoingRequests.TryGetValue(key, out var requests))
             return;
+        RemoveCallbacks(key);
         foreach (var handle in requests.Values)
         {
             if (handle is not null && !handle.IsDone)
@@ -149,7 +150,7 @@ public static partial class WebImage
         if (host is null)
             return;
         var key = GetHashCodeInt64(path);
-        if (AddCallback(path, successCallback, failedCallback))
+        if (AddCallback(path, key, successCallback, failedCallback, cancelKey))
             host.Run(LoadImageFromDiskInternal(path, key, successCallback, cancelKey));
     }
 
