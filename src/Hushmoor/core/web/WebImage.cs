@@ -76,6 +76,7 @@ public static partial class WebImage
     /// <summary>
     /// Asks for the image at <paramref name="url"/>: from memory, else from a fresh disk copy, else downloaded.
     /// An empty <paramref name="cancelKey"/> asks for nothing; pass -1 as <paramref name="requestTimeout"/> for no time-out of the caller's own.
+    /// During quit, once the routine host is gone, a request that memory cannot answer is dropped: no callback comes.
     /// </summary>
     public static void Request(
         string url,
@@ -99,9 +100,9 @@ public static partial class WebImage
             return;
         }
 
-        var host = CoroutineHelper.Instance;
+        var host = CoroutineHelper.LiveInstance;
         if (host is null)
-            return; // the app is quitting: nothing is loaded any more
+            return; // the app is quitting: nothing is loaded any more, and nobody is queued for it
 
         var filePath = GetCacheFilePath(key);
         if (IsFreshOnDisk(filePath))
@@ -146,7 +147,7 @@ public static partial class WebImage
         if (string.IsNullOrEmpty(cancelKey) || string.IsNullOrEmpty(filePath))
             return;
         var path = filePath.StartsWith(FILE_SCHEME, StringComparison.OrdinalIgnoreCase) ? filePath[FILE_SCHEME.Length..] : filePath;
-        var host = CoroutineHelper.Instance;
+        var host = CoroutineHelper.LiveInstance;
         if (host is null)
             return;
         var key = GetHashCodeInt64(path);
