@@ -114,6 +114,25 @@ public sealed class ZorvanRewardAdTests
         Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
     }
 
+    [Theory]
+    [InlineData("Score {0} of {1}")]
+    [InlineData("Score {0")]
+    [InlineData("Score {0}}")]
+    [InlineData("Score {x}")]
+    public void A_translation_that_does_not_fit_its_values_is_shown_as_it_stands_and_reported_once(string translation)
+    {
+        using var world = HeadlessWorld.Create();
+        Umbrella.InitialiseLocalisationUmbrella(null);
+
+        Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
+        Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
+
+        var report = Assert.Single(ZVAnalytics.FirebaseManager.Reports);
+        Assert.IsType<FormatException>(report.Exception);
+        Assert.Equal("Score 3", Zorvan.GetLocalisedText("Score {0}", [3]));
+        Assert.Single(ZVAnalytics.FirebaseManager.Reports);
+    }
+
     // The core UI with a root canvas and the packaged information pop-up, the English texts, and scripted ads.
     private static ScriptedAdsManager InstallLocator()
     {
