@@ -133,9 +133,29 @@ public static partial class WebImage
             return texture;
         }
         // A copy that no longer decodes would fail every request until it aged out; the next request downloads it again.
-        TryDelete(filePath);
+        // Any other file that is not an image is the caller's, not a copy of ours: it only fails the request.
+        if (IsCacheCopy(filePath))
+            TryDelete(filePath);
         error = NOT_AN_IMAGE_ERROR;
         return null;
+    }
+
+    /// <summary>
+    /// Whether the file lies directly in the cache folder, where every disk copy is written. Both paths are
+    /// made full first, so "..", "." and doubled separators cannot lead a path out while it still reads as inside.
+    /// </summary>
+    private static bool IsCacheCopy(string filePath)
+    {
+        try
+        {
+            var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Platform.Application.TemporaryCachePath));
+            var parent = Path.GetDirectoryName(Path.GetFullPath(filePath));
+            return parent is not null && string.Equals(parent, folder, StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static IEnumerator SaveImage(byte[] bytes, ulong key)

@@ -136,7 +136,10 @@ public static partial class WebImage
     /// <summary>Puts <paramref name="prefix"/> in front of every later requested URL that has no "http" in it.</summary>
     public static void SetPrefixURL(string? prefix) => m_prefixURL = prefix;
 
-    /// <summary>Loads a local image file (a "file://" in front is dropped) as a disk-cache hit is loaded.</summary>
+    /// <summary>
+    /// Loads a local image file (a "file://" in front is dropped) as a disk-cache hit is loaded. A file that is
+    /// not an image fails the request; it is deleted only when it lies in the cache folder, as a broken copy.
+    /// </summary>
     public static void LoadImageFromDisk(
         string filePath,
         Action<ServerImage>? successCallback,

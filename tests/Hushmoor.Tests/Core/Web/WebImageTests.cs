@@ -278,6 +278,32 @@ public sealed class WebImageTests
     }
 
     [Theory]
+    [InlineData("outside/notes.txt", false)]
+    [InlineData("cache/../notes.txt", false)]
+    [InlineData("cache/nested/notes.txt", false)]
+    [InlineData("file://outside/notes.txt", false)]
+    [InlineData("cache/CACHE42", true)]
+    [InlineData("file://cache/./CACHE42", true)]
+    public void A_local_file_that_is_not_an_image_fails_and_is_deleted_only_inside_the_cache_folder(string where, bool deleted)
+    {
+        using var w = CoreTestWorld.Create();
+        Assert.Equal(Path.Combine(w.TempFolder, "cache"), Platform.Application.TemporaryCachePath);
+        var scheme = where.StartsWith("file://", StringComparison.Ordinal) ? "file://" : "";
+        var file = Path.Combine(w.TempFolder, where[scheme.Length..]);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "not a picture");
+        var images = 0;
+        var failures = new List<string>();
+
+        WebImage.LoadImageFromDisk(scheme + file, _ => images++, failures.Add, null, "local");
+        w.Step(2);
+
+        Assert.Equal(0, images);
+        Assert.Equal([WebImage.NOT_AN_IMAGE_ERROR], failures);
+        Assert.Equal(!deleted, File.Exists(file));
+    }
+
+    [Theory]
     [InlineData("", 1597114298405623550UL)]
     [InlineData("a", 1597114298405795773UL)]
     [InlineData("ab", 1597853990558414784UL)]
