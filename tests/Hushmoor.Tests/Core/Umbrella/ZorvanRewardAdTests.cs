@@ -91,17 +91,28 @@ public sealed class ZorvanRewardAdTests
             Assert.Equal(popUpBody is null ? 0 : 1, popUpsWhenFailed);
     }
 
-    [Fact]
-    public void A_missing_fail_callback_is_allowed()
+    [Theory]
+    [InlineData(VideoResult.Skipped, 0)]
+    [InlineData(VideoResult.Failed, 1)]
+    [InlineData(VideoResult.FailedNoInternet, 1)]
+    public void A_missing_fail_callback_is_allowed(VideoResult result, int popUps)
     {
         using var world = HeadlessWorld.Create();
         HushmoorGame.Install(world.World);
         world.World.RegisterScene("Ads", _ => { });
         world.World.LoadStartScene("Ads");
-        InstallLocator().Result = VideoResult.Skipped;
+        var ads = InstallLocator();
+        ads.Result = result;
         DeviceServices.Reachability = new ScriptedReachability();
+        var succeeded = false;
 
-        Zorvan.ShowRewardAd("newCosmetic", () => throw new InvalidOperationException("not a success"));
+        var error = Record.Exception(() => Zorvan.ShowRewardAd("newCosmetic", () => succeeded = true));
+
+        Assert.Null(error);
+        Assert.Equal(["newCosmetic"], ads.Shown);
+        Assert.False(succeeded);
+        // The outcome is still handled in full: a failure shows its pop-up.
+        Assert.Equal(popUps, EngineObject.FindObjectsByType<PopUpInfo>().Count);
     }
 
     [Fact]
