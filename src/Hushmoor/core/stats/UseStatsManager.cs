@@ -180,7 +180,9 @@ public sealed class UseStatsManager
         else
         {
             m_adFinishedTime = now;
-            m_currentSessionAdWatchedTime += now - m_adStartedTime;
+            // Failed and skipped ads raise the finished event without a start: there is no ad time to add.
+            if (m_adStarted)
+                m_currentSessionAdWatchedTime += now - m_adStartedTime;
         }
         m_gameplayResumeTimeStamp = now;
         m_adStarted = false;

@@ -33,7 +33,7 @@ public sealed class CoreUI
     public void ShowInfoPopUp(Action? closedCallback, string overrideBodyText = "")
     {
         var template = m_delegate?.GetInfoPopUp();
-        if (template is null)
+        if (!EngineObject.Alive(template))
             return;
         var popup = PopUpBase.ShowPopup<PopUpInfo>(template, closedCallback);
         popup?.Init(overrideBodyText);

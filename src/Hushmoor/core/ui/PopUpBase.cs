@@ -35,10 +35,11 @@ public abstract class PopUpBase : BaseBehaviour
 
     public static int NumPopupsActive() => s_popupsActive;
 
-    /// <summary>Copies <paramref name="template"/> and shows the copy; none without a root canvas.</summary>
+    /// <summary>Copies <paramref name="template"/> and shows the copy; none without a root canvas or a live template.</summary>
     public static T? ShowPopup<T>(GameObject? template, Action? closedCallback = null) where T : PopUpBase
     {
-        if (template is null)
+        // A template destroyed with the scene that supplied it is as missing as none: there is nothing to copy.
+        if (!Alive(template))
             return null;
         var copy = Instantiate(template);
         var popup = InitialisePopup<T>(copy, closedCallback);

@@ -18,6 +18,10 @@ public static class Zorvan
     /// <summary>The text of the information pop-up when a rewarded video has no ad to show.</summary>
     public const string NO_AD_TO_SHOW_KEY = "PopupNoConnection.NoAdToShow";
 
+    private static readonly HashSet<string> s_reportedFormatFaults = new(StringComparer.Ordinal);
+
+    static Zorvan() => Platform.StaticState.Register(() => s_reportedFormatFaults.Clear());
+
     public static int GetInt(string bucketKey, int defaultValue, string subKey = "") => Umbrella.Core?.GetInt(bucketKey, defaultValue, subKey) ?? defaultValue;
 
     public static void SetInt(string bucketKey, int value, string subKey = "") => Umbrella.Core?.SetInt(bucketKey, value, subKey);
@@ -123,9 +127,26 @@ public static class Zorvan
 
     public static string GetLocalisedText(string key) => Umbrella.Localisation?.GetLocalisedString(key) ?? key;
 
-    /// <summary>The localised text as a format string, with <paramref name="formatting"/> put in for "{0}", "{1}", ...</summary>
+    /// <summary>
+    /// The localised text as a format string, with <paramref name="formatting"/> put in for "{0}", "{1}", ...;
+    /// a text that does not fit its values is answered unformatted.
+    /// </summary>
     public static string GetLocalisedText(string key, List<object?> formatting)
-        => string.Format(CultureInfo.CurrentCulture, GetLocalisedText(key), formatting.ToArray());
+    {
+        var text = GetLocalisedText(key);
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, text, formatting.ToArray());
+        }
+        catch (FormatException e)
+        {
+            // Translations come from outside the code: a stray brace or a missing value must not break the
+            // screen showing it. A label may ask every frame, so each faulty text is reported only once.
+            if (s_reportedFormatFaults.Add(text))
+                FirebaseManager.LogException(new FormatException($"The localised text {key} does not fit its {formatting.Count} values", e));
+            return text;
+        }
+    }
 
     public static void PlaySFX(AudioClipReference? clipRef, ulong delay = 0, bool force = true, bool looping = false, Action? callback = null, int channel = 2, float pitch = 1f)
         => Umbrella.Audio?.PlaySFX(clipRef, delay, force, looping, callback, channel, pitch);

@@ -31,7 +31,7 @@ public abstract class MonoSingleton<T> : BaseBehaviour where T : MonoSingleton<T
     /// <summary>True while the instance is a live component.</summary>
     public static bool Exist => EngineObject.Alive(s_instance);
 
-    /// <summary>The one component of type T, found or created; during quit, whatever is left (possibly none).</summary>
+    /// <summary>The one component of type T, found or created; during quit, whatever is left: none, or a destroyed component.</summary>
     public static T? Instance
     {
         get

@@ -46,25 +46,24 @@ public static partial class WebImage
         float requestTimeout)
     {
         // Later requesters of a URL being downloaded only wait in its queue; the first one serves them all.
-        if (!AddCallback(url, successCallback, failedCallback))
+        if (!AddCallback(url, key, successCallback, failedCallback, cancelKey))
             yield break;
 
         using var request = WebRequest.Get(url);
         request.Timeout = DOWNLOAD_TIMEOUT_SECONDS;
         request.MaxResponseBytes = MAX_SIZE_BYTES;
         request.SendWebRequest();
-        AddRequest(cancelKey, key, null);
         var timer = 0f;
         yield return null;
 
         while (true)
         {
             timer += Time.DeltaTime;
-            progressCallback?.Invoke(new ProgressResponse { progress = request.DownloadProgress, isDone = request.IsDone });
+            if (IsRequested(cancelKey, key))
+                progressCallback?.Invoke(new ProgressResponse { progress = request.DownloadProgress, isDone = request.IsDone });
             if (request.Error is not null)
             {
-                RemoveRequest(cancelKey, key);
-                FailSource(url, failedCallback, request.Error);
+                FailSource(url, key, failedCallback, cancelKey, request.Error);
                 yield break;
             }
             if (request.IsDone)
@@ -73,20 +72,17 @@ public static partial class WebImage
                 var texture = new Texture2D(2, 2);
                 if (!texture.LoadImage(bytes))
                 {
-                    RemoveRequest(cancelKey, key);
-                    FailSource(url, failedCallback, NOT_AN_IMAGE_ERROR);
+                    FailSource(url, key, failedCallback, cancelKey, NOT_AN_IMAGE_ERROR);
                     yield break;
                 }
                 FinaliseTexture(url, key, texture, successCallback, cancelKey);
                 yield return SaveImage(bytes, key);
-                RemoveRequest(cancelKey, key);
                 yield break;
             }
             if (requestTimeout != -1f && timer > requestTimeout)
             {
                 request.Abort();
-                RemoveRequest(cancelKey, key);
-                FailSource(url, failedCallback, TIMEOUT_ERROR);
+                FailSource(url, key, failedCallback, cancelKey, TIMEOUT_ERROR);
                 yield break;
             }
             yield return null;
@@ -97,7 +93,6 @@ public static partial class WebImage
     {
         while (s_IO_OperationsCounter >= MAX_IO_OPERATIONS_PER_FRAME)
             yield return s_endOfFrame;
-        AddRequest(cancelKey, key, null);
         s_IO_OperationsCounter++;
         try
         {
@@ -108,8 +103,7 @@ public static partial class WebImage
             }
             else
             {
-                RemoveRequest(cancelKey, key);
-                FailSource(filePath, null, error!);
+                FailSource(filePath, key, null, cancelKey, error!);
             }
             yield return s_endOfFrame;
         }
@@ -139,9 +133,29 @@ public static partial class WebImage
             return texture;
         }
         // A copy that no longer decodes would fail every request until it aged out; the next request downloads it again.
-        TryDelete(filePath);
+        // Any other file that is not an image is the caller's, not a copy of ours: it only fails the request.
+        if (IsCacheCopy(filePath))
+            TryDelete(filePath);
         error = NOT_AN_IMAGE_ERROR;
         return null;
+    }
+
+    /// <summary>
+    /// Whether the file lies directly in the cache folder, where every disk copy is written. Both paths are
+    /// made full first, so "..", "." and doubled separators cannot lead a path out while it still reads as inside.
+    /// </summary>
+    private static bool IsCacheCopy(string filePath)
+    {
+        try
+        {
+            var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Platform.Application.TemporaryCachePath));
+            var parent = Path.GetDirectoryName(Path.GetFullPath(filePath));
+            return parent is not null && string.Equals(parent, folder, StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static IEnumerator SaveImage(byte[] bytes, ulong key)
@@ -174,36 +188,66 @@ public static partial class WebImage
     {
         var reference = new WeakReference<Texture2D>(texture);
         var now = NowUtc();
-        var delivered = RemoveRequest(cancelKey, key);
         var image = new ServerImage { texture = texture, isCached = false };
-        if (s_callbacks.Remove(source, out var waiting))
+        var waiting = TakeQueue(source, key);
+        if (waiting is not null)
         {
-            // The first entry is the request that loaded the source; when it was cancelled only it goes
-            // unanswered, and the requesters that queued behind it still get the image.
-            for (var i = delivered ? 0 : 1; i < waiting.Count; i++)
-                waiting[i].Success?.Invoke(image);
+            // The requesters that cancelled have left the queue, the one that loaded the source included.
+            foreach (var callback in waiting)
+                callback.Success?.Invoke(image);
         }
-        else if (delivered)
+        else if (RemoveRequest(cancelKey, key))
         {
             successCallback?.Invoke(image);
         }
         AddImageToCache(new CacheImage { weakReference = reference, isCached = false, timeStamp = now }, key);
     }
 
-    /// <summary>Ends the queue of a source whose load failed: every requester in it hears the failure, and later ones load it afresh.</summary>
-    private static void FailSource(string source, Action<string>? failedCallback, string error)
+    /// <summary>Ends the queue of a source whose load failed: every requester in it that did not cancel hears the failure, and later ones load it afresh.</summary>
+    private static void FailSource(string source, ulong key, Action<string>? failedCallback, string cancelKey, string error)
     {
-        if (!s_callbacks.Remove(source, out var waiting))
+        var waiting = TakeQueue(source, key);
+        if (waiting is null)
         {
-            failedCallback?.Invoke(error);
+            if (RemoveRequest(cancelKey, key))
+                failedCallback?.Invoke(error);
             return;
         }
         foreach (var callback in waiting)
             callback.Failed?.Invoke(error);
     }
 
-    /// <summary>Queues a requester for <paramref name="source"/>; true when it is the first, which must load the source.</summary>
-    private static bool AddCallback(string source, Action<ServerImage>? successCallback, Action<string>? failedCallback)
+    /// <summary>
+    /// Removes the queue of <paramref name="source"/> and the cancel keys registered for it, before anyone is
+    /// answered, so a callback that asks again starts afresh; null when the source had no queue.
+    /// </summary>
+    private static List<PendingCallback>? TakeQueue(string source, ulong key)
+    {
+        if (!s_callbacks.Remove(source, out var waiting))
+            return null;
+        foreach (var callback in waiting)
+            RemoveRequest(callback.CancelKey, key);
+        return waiting;
+    }
+
+    /// <summary>Takes every requester of <paramref name="cancelKey"/> out of the queues; a queue left empty stays, so its load still serves later requesters.</summary>
+    private static void RemoveCallbacks(string cancelKey)
+    {
+        foreach (var waiting in s_callbacks.Values)
+        {
+            for (var i = waiting.Count - 1; i >= 0; i--)
+            {
+                if (waiting[i].CancelKey == cancelKey)
+                    waiting.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Queues a requester for <paramref name="source"/> and registers its cancel key at once, so it can cancel
+    /// while it waits; true when it is the first, which must load the source.
+    /// </summary>
+    private static bool AddCallback(string source, ulong key, Action<ServerImage>? successCallback, Action<string>? failedCallback, string cancelKey)
     {
         var first = false;
         if (!s_callbacks.TryGetValue(source, out var waiting))
@@ -212,7 +256,8 @@ public static partial class WebImage
             s_callbacks[source] = waiting;
             first = true;
         }
-        waiting.Add(new PendingCallback(successCallback, failedCallback));
+        waiting.Add(new PendingCallback(successCallback, failedCallback, cancelKey));
+        AddRequest(cancelKey, key, null);
         return first;
     }
 
@@ -231,6 +276,9 @@ public static partial class WebImage
         }
         requests[key] = handle;
     }
+
+    private static bool IsRequested(string cancelKey, ulong key)
+        => s_onGoingRequests.TryGetValue(cancelKey, out var requests) && requests.ContainsKey(key);
 
     /// <summary>False when the request was cancelled or never registered.</summary>
     private static bool RemoveRequest(string cancelKey, ulong key)

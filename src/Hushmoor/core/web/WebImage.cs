@@ -71,11 +71,12 @@ public static partial class WebImage
     }
 
     /// <summary>A requester waiting for a source (a URL or a disk file) that another request is loading.</summary>
-    private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed);
+    private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed, string CancelKey);
 
     /// <summary>
     /// Asks for the image at <paramref name="url"/>: from memory, else from a fresh disk copy, else downloaded.
     /// An empty <paramref name="cancelKey"/> asks for nothing; pass -1 as <paramref name="requestTimeout"/> for no time-out of the caller's own.
+    /// During quit, once the routine host is gone, a request that memory cannot answer is dropped: no callback comes.
     /// </summary>
     public static void Request(
         string url,
@@ -99,14 +100,14 @@ public static partial class WebImage
             return;
         }
 
-        var host = CoroutineHelper.Instance;
+        var host = CoroutineHelper.LiveInstance;
         if (host is null)
-            return; // the app is quitting: nothing is loaded any more
+            return; // the app is quitting: nothing is loaded any more, and nobody is queued for it
 
         var filePath = GetCacheFilePath(key);
         if (IsFreshOnDisk(filePath))
         {
-            if (AddCallback(filePath, successCallback, failedCallback))
+            if (AddCallback(filePath, key, successCallback, failedCallback, cancelKey))
                 host.Run(LoadImageFromDiskInternal(filePath, key, successCallback, cancelKey));
             return;
         }
@@ -114,13 +115,14 @@ public static partial class WebImage
     }
 
     /// <summary>
-    /// Forgets the requests made under <paramref name="key"/>: a forgotten request delivers no image. Downloads
+    /// Forgets the requests made under <paramref name="key"/>: a forgotten request delivers nothing. Downloads
     /// are registered without a handle, so one that others are queued behind runs on and still serves them.
     /// </summary>
     public static void CancelRequest(string key)
     {
         if (key is null || !s_onGoingRequests.TryGetValue(key, out var requests))
             return;
+        RemoveCallbacks(key);
         foreach (var handle in requests.Values)
         {
             if (handle is not null && !handle.IsDone)
@@ -134,7 +136,10 @@ public static partial class WebImage
     /// <summary>Puts <paramref name="prefix"/> in front of every later requested URL that has no "http" in it.</summary>
     public static void SetPrefixURL(string? prefix) => m_prefixURL = prefix;
 
-    /// <summary>Loads a local image file (a "file://" in front is dropped) as a disk-cache hit is loaded.</summary>
+    /// <summary>
+    /// Loads a local image file (a "file://" in front is dropped) as a disk-cache hit is loaded. A file that is
+    /// not an image fails the request; it is deleted only when it lies in the cache folder, as a broken copy.
+    /// </summary>
     public static void LoadImageFromDisk(
         string filePath,
         Action<ServerImage>? successCallback,
@@ -145,11 +150,11 @@ public static partial class WebImage
         if (string.IsNullOrEmpty(cancelKey) || string.IsNullOrEmpty(filePath))
             return;
         var path = filePath.StartsWith(FILE_SCHEME, StringComparison.OrdinalIgnoreCase) ? filePath[FILE_SCHEME.Length..] : filePath;
-        var host = CoroutineHelper.Instance;
+        var host = CoroutineHelper.LiveInstance;
         if (host is null)
             return;
         var key = GetHashCodeInt64(path);
-        if (AddCallback(path, successCallback, failedCallback))
+        if (AddCallback(path, key, successCallback, failedCallback, cancelKey))
             host.Run(LoadImageFromDiskInternal(path, key, successCallback, cancelKey));
     }
 

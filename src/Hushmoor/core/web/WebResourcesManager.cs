@@ -87,7 +87,7 @@ public sealed partial class WebResourcesManager
             return;
         }
         var requestUrl = m_contentDeliveryBaseURL + url;
-        var host = CoroutineHelper.Instance;
+        var host = CoroutineHelper.LiveInstance;
         if (!Uri.TryCreate(requestUrl, UriKind.Absolute, out var requestUri) || host is null)
         {
             del?.GetWebResourceCacheFinished(resourceId, false);

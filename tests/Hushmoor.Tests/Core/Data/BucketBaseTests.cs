@@ -164,19 +164,48 @@ public sealed class BucketBaseTests
     {
         var store = new RecordingPreferences();
         using var world = SaveDataFixture.Launch(store);
-        // A stored number too large for a float reads back as infinite.
-        store.SetString(KEY, "{\"PUSH_NOTIFICATION_COUNT\":4, \"huge\":1.0e99}");
+        store.SetString(KEY, "{\"PUSH_NOTIFICATION_COUNT\":4}");
         var bucket = new BucketCore();
         bucket.LoadFromDisk();
         bucket.SetValue("nan", double.NaN);
         bucket.SetValue("inf", float.PositiveInfinity);
+        bucket.SetValue("nested", new List<object?> { 1, float.NegativeInfinity, new Dictionary<string, object?> { ["deep"] = new object?[] { double.NaN } } });
+        bucket.HandleServerData(new Dictionary<string, object?> { ["server"] = new Dictionary<string, object?> { ["far"] = float.PositiveInfinity } });
 
         Assert.True(bucket.SaveToDisk());
 
         var reloaded = new BucketCore();
         reloaded.LoadFromDisk();
         Assert.Equal(4, reloaded.GetData()["PUSH_NOTIFICATION_COUNT"]);
-        Assert.All(new[] { "huge", "nan", "inf" }, k => Assert.Equal(0.0, Convert.ToDouble(reloaded.GetData()[k])));
+        Assert.All(new[] { "nan", "inf" }, k => Assert.Equal(0.0, Convert.ToDouble(reloaded.GetData()[k])));
+        Assert.Equal("{\"nested\":[1, 0, {\"deep\":[0]}], \"server\":{\"far\":0}}",
+            JsonSerializer.JsonEncode(new Dictionary<string, object?> { ["nested"] = reloaded.GetData()["nested"], ["server"] = reloaded.GetData()["server"] }));
+    }
+
+    [Theory]
+    [InlineData("{\"PUSH_NOTIFICATION_COUNT\":4, \"huge\":1.0e99}")]
+    [InlineData("{\"PUSH_NOTIFICATION_COUNT\":4, \"nested\":[1e39]}")]
+    [InlineData("{\"PUSH_NOTIFICATION_COUNT\":4, \"nested\":{\"far\":[1, -3.5e38]}}")]
+    public void A_stored_number_past_the_float_range_is_kept_aside_and_later_changes_are_still_saved(string table)
+    {
+        var store = new RecordingPreferences();
+        using var world = SaveDataFixture.Launch(store);
+        foreach (var stored in new[] { table, JsonSerializer.JsonEncode(new Dictionary<string, object?> { ["compressed"] = true, ["data"] = Compression.CompressStringGZip(table) })! })
+        {
+            store.SetString(KEY, stored);
+            var bucket = new BucketCore();
+            bucket.LoadFromDisk();
+
+            bucket.SetValue("IDFA_HARD_ANSWERED", 1);
+            Assert.True(bucket.SaveToDisk());
+            bucket.SetValue("IDFA_HARD_ANSWERED", 2);
+            Assert.True(bucket.SaveToDisk());
+
+            var reloaded = new BucketCore();
+            reloaded.LoadFromDisk();
+            Assert.Equal(2, reloaded.GetData()["IDFA_HARD_ANSWERED"]);
+            Assert.Equal(stored, store.Peek(KEY + BucketBase.UNREADABLE_SUFFIX));
+        }
     }
 
     [Theory]

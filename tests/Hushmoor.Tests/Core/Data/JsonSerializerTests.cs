@@ -21,6 +21,9 @@ public sealed class JsonSerializerTests
     [InlineData("-0.25", -0.25f)]
     [InlineData("1.5E+15", 1.5e15f)]
     [InlineData("0.100000001490116", 0.1f)]
+    [InlineData("3.4028235E+38", float.MaxValue)]
+    [InlineData("-3.4028235e38", float.MinValue)]
+    [InlineData("1e-50", 0f)]
     public void Numbers_are_typed_by_their_text(string text, object expected)
     {
         var value = JsonSerializer.JsonDecode(text, out var success);
@@ -49,7 +52,9 @@ public sealed class JsonSerializerTests
 
         foreach (var text in texts.Where(t => t.Contains('.')))
         {
-            var expected = float.TryParse(text, System.Globalization.NumberStyles.Any, System.Globalization.CultureInfo.InvariantCulture, out var parsed);
+            // A text past the float range does not parse: as infinity it could not be written again.
+            var expected = float.TryParse(text, System.Globalization.NumberStyles.Any, System.Globalization.CultureInfo.InvariantCulture, out var parsed)
+                && float.IsFinite(parsed);
             var value = JsonSerializer.JsonDecode(text, out var success);
 
             Assert.True(expected == success, text);
@@ -62,6 +67,10 @@ public sealed class JsonSerializerTests
     [InlineData("--1")]
     [InlineData("1-2")]
     [InlineData("123456789012345678901234")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("3.4028236E+38")]
+    [InlineData("1.0e99")]
     public void A_number_that_does_not_parse_as_its_type_fails_as_zero(string text)
     {
         var value = JsonSerializer.JsonDecode(text, out var success);
@@ -127,6 +136,8 @@ public sealed class JsonSerializerTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("nul")]
+    [InlineData("{\"nested\":[1e39]}")]
+    [InlineData("{\"a\":1, \"t\":{\"far\":-2.5e40}}")]
     public void A_failed_member_fails_the_whole_value(string json)
     {
         var value = JsonSerializer.JsonDecode(json, out var success);

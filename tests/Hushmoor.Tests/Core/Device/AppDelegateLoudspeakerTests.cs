@@ -23,7 +23,14 @@ public sealed class AppDelegateLoudspeakerTests
         Send("_BroadcastUIApplicationDidReceiveMemoryWarningNotification");
         Send("_BroadcastUIApplicationDidOpenURL", "https://example.test/");
         Send("_BroadcastUIApplicationWillTerminateNotification");
-        w.Step();
+        var logged = w.Log.Lines.Count;
+        Assert.Equal(3, w.World.MainThread.Pending);
+
+        Assert.Null(Record.Exception(() => w.Step()));
+
+        // Each message reached its receiver (one that found none is logged), and nothing else was said.
+        Assert.Equal(0, w.World.MainThread.Pending);
+        Assert.Equal(logged, w.Log.Lines.Count);
     }
 
     [Fact]

@@ -36,7 +36,9 @@ public sealed class CoreHubTests
     public void Raising_an_event_nobody_listens_to_does_nothing(Action raise)
     {
         using var w = HeadlessWorld.Create();
-        raise();
+
+        Assert.Null(Record.Exception(raise));
+        Assert.Empty(w.Log.Lines);
     }
 
     [Fact]

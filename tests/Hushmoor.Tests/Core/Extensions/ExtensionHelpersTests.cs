@@ -18,6 +18,7 @@ public sealed class ExtensionHelpersTests
 
         var routine = mover.AutoMoveTo(Vector3.Zero, new Vector3(2f, 0f, 0f), 1f, ZVEase.Type.LINEAR, finishedCallback: () => finished++);
 
+        Assert.NotNull(routine);
         Assert.Same(CoroutineHelper.Instance, routine.Host);
         w.RunUntil(() => routine.IsFinished, maxFrames: 20);
         Assert.Equal(new Vector3(2f, 0f, 0f), mover.Position);

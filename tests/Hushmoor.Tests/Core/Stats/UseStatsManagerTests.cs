@@ -87,6 +87,35 @@ public sealed class UseStatsManagerTests
     }
 
     [Fact]
+    public void A_finished_ad_that_never_started_adds_no_ad_time_and_still_resumes_gameplay()
+    {
+        using var boot = StartUpWorld.Boot();
+        boot.Headless.Step();
+        // A short pause lets the stats see the analytics session, so the finish below is not dropped as
+        // belonging to another session.
+        boot.World.SetFocus(false);
+        boot.World.SetFocus(true);
+        boot.Headless.Clock.Advance(10);
+
+        // A failed or skipped ad raises only the finished event.
+        AdEvents.SendOnFullscreenAdFinishedEvent();
+        Assert.Equal(0, Stats.GetSessionAdWatchedTime());
+
+        // The finished event still stamped the resume: the gameplay before it is not counted again.
+        boot.Headless.Clock.Advance(4);
+        AdEvents.SendOnFullscreenAdStartedEvent();
+        Assert.InRange(Stats.GetSessionGameplayTime(), 4_000, 4_100);
+        boot.Headless.Clock.Advance(2);
+        AdEvents.SendOnFullscreenAdFinishedEvent();
+        Assert.Equal(2_000, Stats.GetSessionAdWatchedTime());
+
+        // The started flag was cleared by that finish, so a second finish adds nothing either.
+        boot.Headless.Clock.Advance(3);
+        AdEvents.SendOnFullscreenAdFinishedEvent();
+        Assert.Equal(2_000, Stats.GetSessionAdWatchedTime());
+    }
+
+    [Fact]
     public void Accumulated_session_time_covers_the_ended_sessions_and_the_running_one()
     {
         using var boot = StartUpWorld.Boot();

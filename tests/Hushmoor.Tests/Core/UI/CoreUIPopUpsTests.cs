@@ -2,6 +2,8 @@ using Platform;
 using Platform.Device;
 using Platform.UI;
 using ZVCore;
+using ZVCore.Events;
+using ZVCore.Interface;
 using ZVCore.UI;
 
 namespace Hushmoor.Tests.Core.UI;
@@ -52,6 +54,29 @@ public sealed class CoreUIPopUpsTests
 
         Assert.Equal("Pas de connexion", TextNamed(popup, "Title"));
         Assert.StartsWith("Connecte-toi à Internet", TextNamed(popup, "Body"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_information_template_shows_nothing_and_calls_nothing(bool throughCoreUI)
+    {
+        using var w = UITestWorld.Create();
+        var template = EngineObject.FindFirstObjectByType<CoreUIInterface>()!.GetInfoPopUp()!;
+        EngineObject.DestroyImmediate(template);
+        var closed = 0;
+        var shown = 0;
+        CoreEvents.PopupShown += _ => shown++;
+
+        if (throughCoreUI)
+            Zorvan.ShowPopUpInfo(() => closed++, "Not shown.");
+        else
+            Assert.Null(PopUpBase.ShowPopup<PopUpInfo>(template, () => closed++));
+        w.Step(5);
+
+        Assert.Empty(EngineObject.FindObjectsByType<PopUpInfo>(includeInactive: true));
+        Assert.Equal(0, w.Canvas!.Transform.ChildCount);
+        Assert.Equal((0, 0, 0), (shown, closed, PopUpBase.NumPopupsActive()));
     }
 
     [Fact]

@@ -90,16 +90,27 @@ public sealed class ZorvanRewardAdTests
             Assert.Equal(popUpBody is null ? 0 : 1, popUpsWhenFailed);
     }
 
-    [Fact]
-    public void A_missing_fail_callback_is_allowed()
+    [Theory]
+    [InlineData(VideoResult.Skipped, 0)]
+    [InlineData(VideoResult.Failed, 1)]
+    [InlineData(VideoResult.FailedNoInternet, 1)]
+    public void A_missing_fail_callback_is_allowed(VideoResult result, int popUps)
     {
         using var world = HeadlessWorld.Create(configure: o => AdsDevice(o) with { Reachability = new ScriptedReachability() });
         HushmoorGame.Install(world.World);
         world.World.RegisterScene("Ads", _ => { });
         world.World.LoadStartScene("Ads");
-        InstallLocator().Result = VideoResult.Skipped;
+        var ads = InstallLocator();
+        ads.Result = result;
+        var succeeded = false;
 
-        Zorvan.ShowRewardAd("newCosmetic", () => throw new InvalidOperationException("not a success"));
+        var error = Record.Exception(() => Zorvan.ShowRewardAd("newCosmetic", () => succeeded = true));
+
+        Assert.Null(error);
+        Assert.Equal(["newCosmetic"], ads.Shown);
+        Assert.False(succeeded);
+        // The outcome is still handled in full: a failure shows its pop-up.
+        Assert.Equal(popUps, EngineObject.FindObjectsByType<PopUpInfo>().Count);
     }
 
     [Fact]
@@ -110,6 +121,25 @@ public sealed class ZorvanRewardAdTests
         Umbrella.InitialiseLocalisationUmbrella(null);
 
         Assert.Equal("a 3 b x", Zorvan.GetLocalisedText("a {0} b {1}", [3, "x"]));
+    }
+
+    [Theory]
+    [InlineData("Score {0} of {1}")]
+    [InlineData("Score {0")]
+    [InlineData("Score {0}}")]
+    [InlineData("Score {x}")]
+    public void A_translation_that_does_not_fit_its_values_is_shown_as_it_stands_and_reported_once(string translation)
+    {
+        using var world = HeadlessWorld.Create();
+        Umbrella.InitialiseLocalisationUmbrella(null);
+
+        Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
+        Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
+
+        var report = Assert.Single(ZVAnalytics.FirebaseManager.Reports);
+        Assert.IsType<FormatException>(report.Exception);
+        Assert.Equal("Score 3", Zorvan.GetLocalisedText("Score {0}", [3]));
+        Assert.Single(ZVAnalytics.FirebaseManager.Reports);
     }
 
     // The texts the locator loads must not depend on the machine running the tests.

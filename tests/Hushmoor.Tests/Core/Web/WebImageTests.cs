@@ -172,6 +172,72 @@ public sealed class WebImageTests
     }
 
     [Theory]
+    [InlineData(200)]
+    [InlineData(404)]
+    public async Task A_requester_that_cancels_while_queued_behind_a_download_hears_nothing_and_the_others_hear_theirs(int status)
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        server.Reply("shared.png", s_png, status: status, contentType: "image/png", holdCalls: 1);
+        using var w = CoreTestWorld.Create();
+        var url = server.Url("shared.png");
+        var first = new Requester();
+        var component = new GameObject("Widget").AddComponent<ImageWidget>();
+        var widgetHeard = 0;
+        var last = new Requester();
+        first.Ask(url, "first");
+        component.ImageRequest(url, _ => widgetHeard++, _ => widgetHeard++, _ => widgetHeard++, "widget", -1f);
+        last.Ask(url, "last");
+        LoopbackServer.StepUntil(w, () => server.Calls("shared.png") == 1);
+
+        EngineObject.Destroy(component.GameObject);
+        w.Step();
+        server.Release("shared.png");
+        LoopbackServer.StepUntil(w, () => first.Events.Contains(status == 200 ? "image" : "failed") && last.Events.Count > 0);
+        w.Step(3);
+
+        Assert.Equal(0, widgetHeard);
+        Assert.Equal(1, server.Calls("shared.png"));
+        foreach (var requester in new[] { first, last })
+        {
+            Assert.Equal(status == 200 ? 1 : 0, requester.Images.Count);
+            Assert.Equal(status == 200 ? 0 : 1, requester.Failures.Count);
+        }
+    }
+
+    [Fact]
+    public void A_requester_that_cancels_before_its_disk_copy_is_read_gets_nothing()
+    {
+        using var w = CoreTestWorld.Create();
+        // Disk copies only: nothing here may reach the network.
+        var urls = Enumerable.Range(0, WebImage.MAX_IO_OPERATIONS_PER_FRAME + 1)
+            .Select(i => $"https://images.hushmoor.invalid/disk-{i}.png")
+            .ToList();
+        foreach (var diskUrl in urls)
+        {
+            var diskCopy = WebImage.GetCacheFilePath(WebImage.GetHashCodeInt64(diskUrl));
+            File.WriteAllBytes(diskCopy, s_png);
+            File.SetLastWriteTimeUtc(diskCopy, TimeUtils.GetDateTimeFromEpochTime(TimeUtils.GetEpochTimeMills()));
+        }
+        // As many reads as one frame allows, so the next one waits a frame for its turn.
+        var early = new Requester();
+        foreach (var diskUrl in urls.SkipLast(1))
+            early.Ask(diskUrl, "early");
+        var url = urls[^1];
+        var cancelled = new Requester();
+        var kept = new Requester();
+        cancelled.Ask(url, "going-away");
+        kept.Ask(url, "kept");
+
+        Assert.Empty(cancelled.Events.Concat(kept.Events));
+        WebImage.CancelRequest("going-away");
+        w.Step(5);
+
+        Assert.Equal(WebImage.MAX_IO_OPERATIONS_PER_FRAME, early.Images.Count);
+        Assert.Empty(cancelled.Events);
+        Assert.Single(kept.Images);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     public async Task A_request_without_a_cancel_key_loads_nothing_and_calls_nothing(string? cancelKey)
@@ -209,6 +275,32 @@ public sealed class WebImageTests
         later.Ask(url, "later");
         LoopbackServer.StepUntil(w, () => later.Images.Count == 1);
         Assert.Equal(1, server.Calls("logo.png"));
+    }
+
+    [Theory]
+    [InlineData("outside/notes.txt", false)]
+    [InlineData("cache/../notes.txt", false)]
+    [InlineData("cache/nested/notes.txt", false)]
+    [InlineData("file://outside/notes.txt", false)]
+    [InlineData("cache/CACHE42", true)]
+    [InlineData("file://cache/./CACHE42", true)]
+    public void A_local_file_that_is_not_an_image_fails_and_is_deleted_only_inside_the_cache_folder(string where, bool deleted)
+    {
+        using var w = CoreTestWorld.Create();
+        Assert.Equal(Path.Combine(w.TempFolder, "cache"), Platform.Application.TemporaryCachePath);
+        var scheme = where.StartsWith("file://", StringComparison.Ordinal) ? "file://" : "";
+        var file = Path.Combine(w.TempFolder, where[scheme.Length..]);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "not a picture");
+        var images = 0;
+        var failures = new List<string>();
+
+        WebImage.LoadImageFromDisk(scheme + file, _ => images++, failures.Add, null, "local");
+        w.Step(2);
+
+        Assert.Equal(0, images);
+        Assert.Equal([WebImage.NOT_AN_IMAGE_ERROR], failures);
+        Assert.Equal(!deleted, File.Exists(file));
     }
 
     [Theory]

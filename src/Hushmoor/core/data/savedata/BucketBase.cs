@@ -163,7 +163,7 @@ public abstract class BucketBase
                 if (!success || record is not Dictionary<string, object?> table)
                     throw new InvalidDataException("the stored text is not a JSON object");
                 m_data = BuildDecompressedData(table);
-                // A number too large for a float reads as infinite; kept so, the table could never be written again.
+                // A value that is not finite, at any depth, would keep the table from ever being written again.
                 foreach (var (k, v) in m_data.ToArray())
                     m_data[k] = Finite(v);
             }
@@ -175,13 +175,48 @@ public abstract class BucketBase
         ProcessDataFromDisk();
     }
 
-    // The writer refuses numbers that are not finite, so such a value is kept as 0 and the bucket stays writable.
-    private static object? Finite(object? value) => value switch
+    // The writer refuses numbers that are not finite, so such a value is kept as 0 and the bucket stays
+    // writable; inside tables and lists too. A container is copied only when something in it changes, so a
+    // caller's own list is never altered. Deeper than the writer goes is left alone: it cannot be written anyway.
+    private static object? Finite(object? value, int depth = 0)
     {
-        float f when !float.IsFinite(f) => 0f,
-        double d when !double.IsFinite(d) => 0d,
-        _ => value,
-    };
+        switch (value)
+        {
+            case float f when !float.IsFinite(f):
+                return 0f;
+            case double d when !double.IsFinite(d):
+                return 0d;
+            case Dictionary<string, object?> table when depth < JsonSerializer.MAX_DEPTH:
+                Dictionary<string, object?>? tableCopy = null;
+                foreach (var (key, member) in table)
+                {
+                    var kept = Finite(member, depth + 1);
+                    if (!ReferenceEquals(kept, member))
+                        (tableCopy ??= new Dictionary<string, object?>(table, table.Comparer))[key] = kept;
+                }
+                return tableCopy ?? table;
+            case List<object?> list when depth < JsonSerializer.MAX_DEPTH:
+                List<object?>? listCopy = null;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var kept = Finite(list[i], depth + 1);
+                    if (!ReferenceEquals(kept, list[i]))
+                        (listCopy ??= new List<object?>(list))[i] = kept;
+                }
+                return listCopy ?? list;
+            case object?[] array when depth < JsonSerializer.MAX_DEPTH:
+                object?[]? arrayCopy = null;
+                for (var i = 0; i < array.Length; i++)
+                {
+                    var kept = Finite(array[i], depth + 1);
+                    if (!ReferenceEquals(kept, array[i]))
+                        (arrayCopy ??= (object?[])array.Clone())[i] = kept;
+                }
+                return arrayCopy ?? array;
+            default:
+                return value;
+        }
+    }
 
     /// <summary>The three-member record of the live table, or null when the table cannot be written.</summary>
     public Dictionary<string, object?>? BuildCompressedData()

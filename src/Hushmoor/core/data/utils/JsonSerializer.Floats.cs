@@ -29,13 +29,16 @@ public static partial class JsonSerializer
     /// <summary>
     /// Reads a number text with "." as a float, rounded exactly as the invariant culture's parser
     /// rounds it (which allows any number style: the only extra this text can carry is a trailing sign).
+    /// A text past the float range does not parse: the parser would answer infinity, which the writer
+    /// refuses, so one such value would stop its whole tree from ever being written again.
     /// </summary>
     private static bool TryParseFloat(ReadOnlySpan<char> text, out float value)
     {
         if (TryParseFloatQuickly(text, out value))
             return true;
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        var parsed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
             || float.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out value);
+        return parsed && float.IsFinite(value);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace ZVCore.Utils;
 /// <summary>
 /// JSON text to and from a tree of tables (<c>Dictionary&lt;string, object?&gt;</c>), lists
 /// (<c>List&lt;object?&gt;</c>), strings, numbers, booleans and null. Numbers are typed by their text:
-/// a "." makes a float, otherwise the length of the text picks a 32-bit or a 64-bit integer. The text
+/// a "." or an exponent makes a float (one past the float range does not parse), otherwise the length
+/// of the text picks a 32-bit or a 64-bit integer. The text
 /// it writes is part of stored and transmitted formats, so its spacing and escapes never change.
 /// </summary>
 public static partial class JsonSerializer
