@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace ZVCore.Utils;
 
@@ -8,15 +10,15 @@ public static partial class JsonSerializer
     private const int MAX_EXACT_POWER_OF_TEN = 22;
     private const int MAX_MANTISSA_DIGITS = 19;
 
-    private static readonly double[] s_powersOfTen = CreatePowersOfTen();
+    private static readonly ImmutableArray<double> s_powersOfTen = CreatePowersOfTen();
 
-    private static double[] CreatePowersOfTen()
+    private static ImmutableArray<double> CreatePowersOfTen()
     {
         var powers = new double[MAX_EXACT_POWER_OF_TEN + 1];
         powers[0] = 1;
         for (var i = 1; i < powers.Length; i++)
             powers[i] = powers[i - 1] * 10;
-        return powers;
+        return ImmutableCollectionsMarshal.AsImmutableArray(powers);
     }
 
     /// <summary>The length of the number text's leading sign: 1 for "-" or "+", else 0.</summary>

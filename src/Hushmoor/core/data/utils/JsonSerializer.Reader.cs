@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace ZVCore.Utils;
@@ -11,7 +13,7 @@ public static partial class JsonSerializer
     // Boxed small integers are shared: counters and flags make up most numbers of a document.
     private const int SMALL_INT_MIN = -128;
     private const int SMALL_INT_MAX = 1023;
-    private static readonly object[] s_smallInts = CreateSmallInts();
+    private static readonly ImmutableArray<object> s_smallInts = CreateSmallInts();
 
     [ThreadStatic]
     private static StringBuilder? t_stringBuilder;
@@ -24,12 +26,12 @@ public static partial class JsonSerializer
     [ThreadStatic]
     private static string?[]? t_names;
 
-    private static object[] CreateSmallInts()
+    private static ImmutableArray<object> CreateSmallInts()
     {
         var boxes = new object[SMALL_INT_MAX - SMALL_INT_MIN + 1];
         for (var i = 0; i < boxes.Length; i++)
             boxes[i] = i + SMALL_INT_MIN;
-        return boxes;
+        return ImmutableCollectionsMarshal.AsImmutableArray(boxes);
     }
 
     private static object BoxInt(int value)
