@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Desktop;
-using Platform.Testing;
+using Platform.Hosting;
+using Platform.Prefs;
 
 namespace Hushmoor.Desktop;
 

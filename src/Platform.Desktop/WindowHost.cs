@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Raylib_cs;
 
 namespace Platform.Desktop;

@@ -1,5 +1,11 @@
 using Platform.Animation;
+using Platform.Assets;
+using Platform.Audio;
 using Platform.Device;
+using Platform.Prefs;
+using Platform.Routines;
+using Platform.Scenes;
+using Platform.Threading;
 using Platform.UI;
 
 namespace Platform;

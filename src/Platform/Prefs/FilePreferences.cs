@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Prefs;
 
 /// <summary>
 /// Preferences kept in one JSON file. A save writes a temporary file and renames it over the old one,
