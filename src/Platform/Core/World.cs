@@ -2,6 +2,7 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Audio;
 using Platform.Device;
+using Platform.Physics;
 using Platform.Prefs;
 using Platform.Routines;
 using Platform.Scenes;
@@ -58,11 +59,12 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Resources = new ResourceSystem(this, options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Device = new DeviceServices(options, PersistentDataPath);
+        PhysicsSystem = new PhysicsSystem(this);
         Animators = new AnimatorSystem(this);
         AudioSystem = new AudioSystem(this);
         // Every system is made here, with the world, and listed in the order the frame calls them within a
         // phase: animators before audio, so a sound an animation event starts is heard in the same frame.
-        m_systems = [Animators, AudioSystem];
+        m_systems = [PhysicsSystem, Animators, AudioSystem];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
