@@ -33,7 +33,12 @@ internal sealed class StartUpWorld : IDisposable
     /// world just before the scene loads, to listen to what the start-up itself raises.
     /// </summary>
     public static StartUpWorld Boot(
-        MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f, Action? beforeStartUp = null)
+        MemoryPreferences? prefs = null,
+        bool offline = true,
+        long? epochMs = null,
+        float frameStep = 1f / 60f,
+        Action? beforeStartUp = null,
+        int? randomSeed = null)
     {
         var store = prefs ?? new MemoryPreferences();
         var headless = HeadlessWorld.Create(frameStep, o => new WorldOptions
@@ -43,6 +48,7 @@ internal sealed class StartUpWorld : IDisposable
             Log = o.Log,
             RethrowExceptions = o.RethrowExceptions,
             Preferences = store,
+            RandomSeed = randomSeed,
         });
         if (epochMs is { } ms)
             headless.Clock.SetEpochMilliseconds(ms);
