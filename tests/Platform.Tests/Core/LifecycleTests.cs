@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Tests.Support;
 
 namespace Platform.Tests;
@@ -190,6 +191,82 @@ public sealed class LifecycleTests
              "on.OnDisable", "on.OnDestroy", "off.OnDestroy"],
             Probe.Drain());
         Assert.True(Application.IsQuitting);
+    }
+
+    // How a run ends: its frame limit, the game asking to quit, or the fixture's own disposal. "end"
+    // marks the last frame's Update; what follows it is what the end of the run delivered.
+    [Theory]
+    [InlineData("frame limit", false, new[] { "a.Focus(True)", "end", "a.Focus(False)", "a.Quit" })]
+    [InlineData("quit request", false, new[] { "a.Focus(True)", "end", "a.Focus(False)", "a.Quit" })]
+    [InlineData("disposal", false, new[] { "a.Focus(True)", "end", "a.Focus(False)", "a.Quit" })]
+    [InlineData("frame limit", true, new[] { "a.Focus(True)", "a.Focus(False)", "end", "a.Quit" })]
+    [InlineData("quit request", true, new[] { "a.Focus(True)", "a.Focus(False)", "end", "a.Quit" })]
+    [InlineData("disposal", true, new[] { "a.Focus(True)", "a.Focus(False)", "end", "a.Quit" })]
+    public void The_end_of_a_run_takes_the_focus_first_once_and_only_from_a_world_that_has_it(string end, bool focusLostBefore, string[] expected)
+    {
+        var w = Worlds.OneFixedStepPerFrame();
+        try
+        {
+            Probe.RecordApplicationEvents = true;
+            Worlds.Spawn("a").OnUpdate = _ =>
+            {
+                if (Time.FrameCount == 3 && focusLostBefore)
+                    w.World.SetFocus(false);
+                if (Time.FrameCount != 5)
+                    return;
+                if (end == "quit request")
+                    Application.Quit();
+                Probe.Note("end");
+            };
+
+            if (end == "disposal")
+            {
+                w.Step(5);
+                w.Dispose();
+            }
+            else
+            {
+                HeadlessHost.Run(w.World, end == "frame limit" ? 5 : 600);
+            }
+
+            Assert.Equal(expected, Probe.Log.Where(e => e == "end" || e.Contains("Focus") || e.Contains("Quit")));
+            Assert.Equal(5, w.World.Time.FrameCount);
+            Assert.False(w.World.HasFocus);
+        }
+        finally
+        {
+            w.Dispose();
+        }
+    }
+
+    // Saves on losing focus, and, as some game code does, ends the run from there.
+    private sealed class QuitsOnFocusLoss : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void OnApplicationFocus(bool hasFocus)
+        {
+            Calls.Add($"Focus({hasFocus})");
+            if (!hasFocus)
+                World.Current.Quit();
+        }
+
+        protected override void OnApplicationQuit() => Calls.Add("Quit");
+    }
+
+    [Fact]
+    public void A_focus_handler_that_ends_the_run_itself_still_gets_one_focus_loss_and_one_quit()
+    {
+        using var w = Worlds.OneFixedStepPerFrame();
+        var quitter = new GameObject("a").AddComponent<QuitsOnFocusLoss>();
+        w.Step(2);
+
+        w.World.Quit();
+        w.World.Quit();
+
+        Assert.Equal(["Focus(True)", "Focus(False)", "Quit"], quitter.Calls);
+        Assert.True(w.World.IsQuitting);
+        Assert.True(quitter.IsDestroyed);
     }
 
     [Fact]

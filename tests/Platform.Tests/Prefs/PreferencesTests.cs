@@ -137,6 +137,41 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("{ broken", File.ReadAllText(PrefsFile + ".corrupt"));
     }
 
+    private const string Level = "{\"Key\":\"level\",\"Type\":\"int\",\"Value\":\"7\"}";
+
+    // A file the program wrote cannot hold these; another program, a bad disk or a hand edit can.
+    [Theory]
+    [InlineData("[null]", false)]
+    [InlineData("[null," + Level + "]", true)]
+    [InlineData("[" + Level + ",null,null]", true)]
+    [InlineData("[{}," + Level + "]", true)]
+    [InlineData("[{\"Key\":null,\"Type\":\"int\",\"Value\":\"1\"}," + Level + "]", true)]
+    [InlineData("[{\"Key\":\"coins\",\"Type\":\"int\",\"Value\":null}," + Level + "]", true)]
+    [InlineData("[{\"Key\":\"coins\",\"Type\":null,\"Value\":\"1\"}," + Level + "]", true)]
+    [InlineData("[{\"Key\":\"coins\",\"Type\":\"bool\",\"Value\":\"1\"}," + Level + "]", true)]
+    [InlineData("[{\"Key\":\"coins\",\"Type\":\"int\",\"Value\":\"many\"}," + Level + "]", true)]
+    [InlineData("null", false)]
+    [InlineData("", false)]
+    [InlineData("[1]", false)]
+    [InlineData("[[]]", false)]
+    [InlineData("{\"Key\":\"level\"}", false)]
+    [InlineData("[{\"Key\":\"coins\",\"Type\":\"int\",\"Value\":5}]", false)]
+    public void A_broken_file_starts_with_what_it_could_read_and_is_kept_aside_before_a_save(string text, bool levelRead)
+    {
+        File.WriteAllText(PrefsFile, text);
+
+        var prefs = new FilePreferences(PrefsFile);
+
+        Assert.Equal(levelRead ? 7 : 0, prefs.GetInt("level", 0));
+        Assert.False(prefs.HasKey("coins"));
+        Assert.Equal(text, File.ReadAllText(PrefsFile + ".corrupt"));
+        prefs.SetInt("coins", 3);
+        prefs.Save();
+        var reopened = new FilePreferences(PrefsFile);
+        Assert.Equal((levelRead ? 7 : 0, 3), (reopened.GetInt("level", 0), reopened.GetInt("coins", 0)));
+        Assert.Equal(text, File.ReadAllText(PrefsFile + ".corrupt"));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_read_is_never_saved_over()
     {

@@ -166,7 +166,7 @@ public sealed class BootstrapTests
     }
 
     [Fact]
-    public void Quit_follows_its_order_and_writes_the_buckets()
+    public void Quit_follows_the_pause_then_its_own_order_and_writes_the_buckets()
     {
         using var boot = StartUpWorld.Boot();
         boot.Headless.Step();
@@ -174,8 +174,10 @@ public sealed class BootstrapTests
 
         boot.World.Quit();
 
+        // The run had focus, so it loses it first, as a phone always pauses an app before ending it.
         Assert.Equal(
             [
+                .. FanOut(pause: true),
                 "AnalyticsManager.AppSuspendHasBegun",
                 "CoreEvents.highPriorityOnApplicationQuit",
                 "SaveDataManager.DoOnApplicationQuit",

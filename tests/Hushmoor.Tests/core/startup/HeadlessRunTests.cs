@@ -2,6 +2,7 @@ using Platform;
 using Platform.Hosting;
 using Platform.Prefs;
 using Platform.Testing;
+using ZVCore;
 using ZVCore.SaveData;
 
 namespace Hushmoor.Tests.Core.Startup;
@@ -30,5 +31,23 @@ public sealed class HeadlessRunTests
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_headless_run_ends_its_session_at_quit_so_its_end_stamp_and_foreground_time_are_saved()
+    {
+        var prefs = new MemoryPreferences();
+        long quitAt;
+        using (var run = StartUpWorld.Boot(prefs))
+        {
+            HeadlessHost.Run(run.World, maxFrames: 120);
+            quitAt = run.Headless.Clock.EpochMilliseconds;
+        }
+
+        using var next = StartUpWorld.Boot(prefs, epochMs: quitAt + 60_000);
+        var stats = Umbrella.Core!.GetUseStats()!;
+        Assert.Equal(quitAt, stats.GetLastSessionFinishedTimeStamp());
+        // The session opened at the first frame's focus and closed at the quit: two seconds of 1/60 s frames.
+        Assert.InRange(stats.GetAccumulativeSessionTime(), 1950, 2000);
     }
 }

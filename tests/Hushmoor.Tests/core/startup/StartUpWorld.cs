@@ -35,8 +35,13 @@ internal sealed class StartUpWorld : IDisposable
     /// is the device's, every permission granted when not given.
     /// </summary>
     public static StartUpWorld Boot(
-        MemoryPreferences? prefs = null, bool offline = true, long? epochMs = null, float frameStep = 1f / 60f, Action? beforeStartUp = null,
-        IPermissionService? permissions = null)
+        MemoryPreferences? prefs = null,
+        bool offline = true,
+        long? epochMs = null,
+        float frameStep = 1f / 60f,
+        Action? beforeStartUp = null,
+        IPermissionService? permissions = null,
+        int? randomSeed = null)
     {
         var store = prefs ?? new MemoryPreferences();
         var reachability = new ScriptedReachability
@@ -54,6 +59,7 @@ internal sealed class StartUpWorld : IDisposable
             // Texts and language-dependent answers must not depend on the machine running the tests.
             Locale = new ScriptedLocale(),
             Permissions = permissions,
+            RandomSeed = randomSeed,
         });
         if (epochMs is { } ms)
             headless.Clock.SetEpochMilliseconds(ms);
