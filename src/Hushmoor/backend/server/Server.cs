@@ -13,6 +13,9 @@ public sealed class Server
     {
         // The settings document arrives as the helper object of type "game".
         ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
+        // The game's levels reply: the level documents as hits, their order as a helper object.
+        ServerObjectFactory.RegisterType<GameRequests.Level>("hushmoor_level");
+        ServerObjectFactory.RegisterType<GameRequests.LevelOrder>("level_order");
     }
 
     public void TryInitialiseForceABSystem()
