@@ -1,6 +1,7 @@
 using System.Collections;
 using GameRequests;
 using Platform;
+using Platform.Scenes;
 using ZVCore;
 using ZVCore.Utils;
 using ZVServer;

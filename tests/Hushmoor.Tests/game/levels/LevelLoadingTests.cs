@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Scenes;
 
 namespace Hushmoor.Tests.Game.Levels;
 

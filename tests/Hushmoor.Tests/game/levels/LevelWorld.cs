@@ -2,6 +2,7 @@ using GameRequests;
 using Hushmoor.Tests.Core;
 using Hushmoor.Tests.Core.Data;
 using Platform;
+using Platform.Scenes;
 using Platform.Testing;
 using ZVCore;
 using ZVGameSettings;
