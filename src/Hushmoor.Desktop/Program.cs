@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Desktop;
-using Platform.Testing;
+using Platform.Hosting;
+using Platform.Prefs;
 
 namespace Hushmoor.Desktop;
 
@@ -56,9 +57,9 @@ public static class Program
 
     private static string DefaultDataFolder()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Path.GetTempPath(), "hushmoor-data");
-        return Path.Combine(root, "Hushmoor");
+        var (folder, warning) = DataFolder.Resolve(DataFolderEnvironment.Current());
+        if (warning is not null)
+            Console.Error.WriteLine(warning);
+        return folder;
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Rendering;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 

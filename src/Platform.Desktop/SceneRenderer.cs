@@ -1,3 +1,4 @@
+using Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -25,16 +26,20 @@ public static class WindowHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return NoWindowExitCode;
         }
 
-        // Only warnings and errors: raylib's start-up report would bury the game's own output.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, options.Title);
+        // The probe lets go of the display only once the window holds it (see DisplayProbe).
+        using (probe)
+        {
+            // Only warnings and errors: raylib's start-up report would bury the game's own output.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(WindowWidth, WindowHeight, options.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window on this display (see the warnings above), or use --headless.");

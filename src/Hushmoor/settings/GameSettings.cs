@@ -95,7 +95,7 @@ public partial class GameSettings : ServerObjectDocument
     /// </summary>
     public static GameSettings? LoadDefault()
     {
-        var text = Platform.Resources.LoadText(DEFAULT_SETTINGS_PATH);
+        var text = Platform.Assets.Resources.LoadText(DEFAULT_SETTINGS_PATH);
         var settings = text is null ? null : FromJson(text);
         if (settings is null)
             Platform.Debug.LogWarning($"The default settings '{DEFAULT_SETTINGS_PATH}' are missing or unreadable; the built-in defaults apply.");

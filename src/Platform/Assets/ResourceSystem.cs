@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
+using Platform.Audio;
 
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>
 /// Packaged assets by path: object templates are builders registered under a path and built once,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>Packaged templates and assets of the current world, by path.</summary>
 public static class Resources

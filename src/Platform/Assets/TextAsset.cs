@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Assets;
 
 /// <summary>A packaged text or binary file.</summary>
 public sealed class TextAsset(string name, byte[] bytes)

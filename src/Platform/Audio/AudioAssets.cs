@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>Reads the packaged audio assets: a clip from its WAV file, a mixer from its JSON file.</summary>
 internal static class AudioAssets

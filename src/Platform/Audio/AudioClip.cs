@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// A sound asset: its name, its length and the packaged file it plays from. Loaded with

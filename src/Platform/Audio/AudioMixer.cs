@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// A mixer asset: a tree of groups under one master group, snapshots that set the groups' volumes,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// One bus of an <see cref="AudioMixer"/>: sources routed to it are heard at its volume times the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// Reads a mixer asset:

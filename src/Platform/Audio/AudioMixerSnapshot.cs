@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>A saved state of a mixer: a volume for each group. The mixer moves to it with <see cref="TransitionTo"/>.</summary>
 public sealed class AudioMixerSnapshot

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Rendering;
+
+namespace Platform.Audio;
 
 /// <summary>
 /// Plays a clip from its object. Playback is timed in game time: the clip starts now or after a delay,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// The world's audio step: once a frame, after the routines and the animators, every source that has

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// The device's sound output: plays sound files as voices that can be stopped, turned down and

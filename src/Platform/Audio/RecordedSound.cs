@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>One voice a <see cref="RecordingAudioOutput"/> was asked to play, and what happened to it since.</summary>
 public sealed class RecordedSound

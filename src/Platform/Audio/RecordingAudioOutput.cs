@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>
 /// An output that plays nothing aloud but remembers every voice: which file, when (game time and frame),

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>An output that plays nothing: for headless runs and for machines without a sound device.</summary>
 public sealed class SilentAudioOutput : IAudioOutput

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Platform;
+namespace Platform.Audio;
 
 /// <summary>The facts of a WAV file that timing needs, read from its RIFF chunks without the samples.</summary>
 internal readonly record struct WavHeader(int Channels, int Frequency, int BitsPerSample, int Samples)

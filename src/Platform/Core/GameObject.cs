@@ -1,3 +1,6 @@
+using Platform.Rendering;
+using Platform.Scenes;
+
 namespace Platform;
 
 /// <summary>A scene object: a name, a tag, a layer, a transform and the components attached to it.</summary>

@@ -1,3 +1,5 @@
+using Platform.Scenes;
+
 namespace Platform;
 
 /// <summary>Position, rotation and scale of a scene object, and its place in the object hierarchy.</summary>

@@ -1,5 +1,12 @@
 using Platform.Animation;
+using Platform.Assets;
+using Platform.Audio;
 using Platform.Device;
+using Platform.Physics;
+using Platform.Prefs;
+using Platform.Routines;
+using Platform.Scenes;
+using Platform.Threading;
 using Platform.UI;
 
 namespace Platform;
@@ -52,11 +59,12 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Resources = new ResourceSystem(this, options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Device = new DeviceServices(options, PersistentDataPath);
+        PhysicsSystem = new PhysicsSystem(this);
         Animators = new AnimatorSystem(this);
         AudioSystem = new AudioSystem(this);
         // Every system is made here, with the world, and listed in the order the frame calls them within a
         // phase: animators before audio, so a sound an animation event starts is heard in the same frame.
-        m_systems = [Animators, AudioSystem];
+        m_systems = [PhysicsSystem, Animators, AudioSystem];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
@@ -198,16 +206,27 @@ public sealed partial class World
     /// <summary>Asks the host to end the run after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Ends the run: quit to every live behaviour, the preferences saved, then every object destroyed.</summary>
+    /// <summary>
+    /// Ends the run: focus lost first when the world has focus, then quit to every live behaviour, the
+    /// preferences saved, then every object destroyed. Every host ends its run here.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting)
             return;
-        IsQuitting = true;
         var previous = s_current;
         s_current = this;
         try
         {
+            // A phone always takes the focus away before it ends an app, and the session's foreground
+            // time, end stamp and save hang on that pause; a closed window or a frame limit gives none.
+            // It is an ordinary focus loss, delivered before the run counts as quitting.
+            if (HasFocus)
+                SetFocus(false);
+            // A focus handler that quit the run has already done the rest.
+            if (IsQuitting)
+                return;
+            IsQuitting = true;
             foreach (var b in LiveBehaviours())
                 Guard(b.InvokeQuit);
             // A store that cannot write must not keep the objects from being torn down; the failure is

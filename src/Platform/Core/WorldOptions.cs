@@ -1,4 +1,5 @@
 using Platform.Device;
+using Platform.Prefs;
 
 namespace Platform;
 

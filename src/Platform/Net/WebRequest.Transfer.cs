@@ -1,4 +1,5 @@
 using System.Buffers;
+using Platform.Threading;
 
 namespace Platform.Net;
 

@@ -15,6 +15,12 @@ public sealed partial class WebRequest : IDisposable
     public const string AbortedError = "Request aborted";
     public const string TooLargeError = "Response body is larger than allowed";
 
+    /// <summary>The time-out, in seconds, of a request whose caller set none: a game never waits for ever.</summary>
+    public const int DefaultTimeout = 60;
+
+    /// <summary>The body cap, in bytes (32 MiB), of a request whose caller set none: an answer cannot exhaust memory.</summary>
+    public const long DefaultMaxResponseBytes = 32L * 1024 * 1024;
+
     private static readonly IReadOnlyDictionary<string, string> s_noHeaders = new Dictionary<string, string>();
 
     private readonly List<KeyValuePair<string, string>> m_requestHeaders = new();
@@ -22,8 +28,8 @@ public sealed partial class WebRequest : IDisposable
     private WebRequestAsyncOperation? m_operation;
     private CancellationTokenSource? m_cancel;
     private IReadOnlyDictionary<string, string> m_responseHeaders = s_noHeaders;
-    private int m_timeout;
-    private long m_maxResponseBytes;
+    private int m_timeout = DefaultTimeout;
+    private long m_maxResponseBytes = DefaultMaxResponseBytes;
 
     private WebRequest(string method, string url, byte[]? body)
     {
@@ -46,7 +52,10 @@ public sealed partial class WebRequest : IDisposable
 
     public string Url { get; }
 
-    /// <summary>Seconds, counted from sending, before the request gives up with <see cref="TimeoutError"/>; 0 waits as long as it takes.</summary>
+    /// <summary>
+    /// Seconds, counted from sending, before the request gives up with <see cref="TimeoutError"/>;
+    /// <see cref="DefaultTimeout"/> unless set, and 0 (only when set so) waits as long as it takes.
+    /// </summary>
     public int Timeout
     {
         get => m_timeout;
@@ -58,7 +67,10 @@ public sealed partial class WebRequest : IDisposable
         }
     }
 
-    /// <summary>The largest response body taken, in bytes; a larger one fails with <see cref="TooLargeError"/>. 0 takes any size.</summary>
+    /// <summary>
+    /// The largest response body taken, in bytes; a larger one fails with <see cref="TooLargeError"/>.
+    /// <see cref="DefaultMaxResponseBytes"/> unless set, and 0 (only when set so) takes any size.
+    /// </summary>
     public long MaxResponseBytes
     {
         get => m_maxResponseBytes;

@@ -1,3 +1,5 @@
+using Platform.Routines;
+
 namespace Platform.Net;
 
 /// <summary>The sending of a <see cref="Net.WebRequest"/>: yield it from a routine to wait for the answer.</summary>

@@ -1,11 +1,13 @@
 using System.Text.Json;
 
-namespace Platform;
+namespace Platform.Prefs;
 
 /// <summary>
 /// Preferences kept in one JSON file. A save writes a temporary file and renames it over the old one,
 /// so a crash in the middle of a save leaves the last saved values intact; a save that fails throws an
-/// <see cref="IOException"/> and leaves the saved file as it was.
+/// <see cref="IOException"/> and leaves the saved file as it was. What cannot be read (a broken file, or
+/// entries of one that are not values of this store) is skipped, and the file is first copied aside to
+/// "<c>.corrupt</c>", or, when even that fails, never saved over.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -72,23 +74,14 @@ public sealed class FilePreferences : MemoryPreferences
     {
         if (!File.Exists(m_path))
             return;
-        List<Entry>? entries;
+        List<Entry?>? entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(m_path));
+            entries = JsonSerializer.Deserialize<List<Entry?>>(File.ReadAllText(m_path));
         }
         catch (JsonException)
         {
-            // Keep the unreadable file for inspection rather than overwrite it on the next save.
-            try
-            {
-                File.Copy(m_path, m_path + ".corrupt", overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Without a copy the file itself is the only record: it must not be saved over.
-                m_unreadable = true;
-            }
+            KeepUnreadableFile();
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -98,25 +91,52 @@ public sealed class FilePreferences : MemoryPreferences
             m_unreadable = true;
             return;
         }
+        var skipped = entries is null;
         foreach (var e in entries ?? [])
         {
-            if (e.Key is null || e.Value is null)
-                continue;
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            switch (e.Type)
-            {
-                case "int" when int.TryParse(e.Value, inv, out var i):
-                    m_values[e.Key] = i;
-                    break;
-                case "float" when float.TryParse(e.Value, inv, out var f):
-                    m_values[e.Key] = f;
-                    break;
-                case "string":
-                    m_values[e.Key] = e.Value;
-                    break;
-            }
+            if (!TryTake(e))
+                skipped = true;
+        }
+        // The next save writes only what was read: keep the file whole beside it, as for one that is unreadable.
+        if (skipped)
+            KeepUnreadableFile();
+    }
+
+    // An entry that is missing, has no key or value, or a type or value this store does not read is skipped.
+    private bool TryTake(Entry? e)
+    {
+        if (e?.Key is null || e.Value is null)
+            return false;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        switch (e.Type)
+        {
+            case "int" when int.TryParse(e.Value, inv, out var i):
+                m_values[e.Key] = i;
+                return true;
+            case "float" when float.TryParse(e.Value, inv, out var f):
+                m_values[e.Key] = f;
+                return true;
+            case "string":
+                m_values[e.Key] = e.Value;
+                return true;
+            default:
+                return false;
         }
     }
 
-    private sealed record Entry(string Key, string Type, string Value);
+    // Keep what cannot be read for inspection rather than overwrite it on the next save.
+    private void KeepUnreadableFile()
+    {
+        try
+        {
+            File.Copy(m_path, m_path + ".corrupt", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the file itself is the only record: it must not be saved over.
+            m_unreadable = true;
+        }
+    }
+
+    private sealed record Entry(string? Key, string? Type, string? Value);
 }

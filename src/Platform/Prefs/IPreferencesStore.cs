@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Prefs;
 
 /// <summary>The key-value preferences store: typed ints, floats and strings under text keys.</summary>
 public interface IPreferencesStore

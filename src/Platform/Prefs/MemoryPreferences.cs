@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Prefs;
 
 /// <summary>Preferences held in memory; a value read as another type answers the default, as on a device.</summary>
 public class MemoryPreferences : IPreferencesStore

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Prefs;
 
 /// <summary>The current world's preferences store.</summary>
 public static class PlayerPrefs

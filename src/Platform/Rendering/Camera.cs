@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>A perspective (or orthographic) view of the scene; the window draws from the main camera.</summary>
 public sealed class Camera : Behaviour

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Moves poses between the engine's left-handed space (+X right, +Y up, +Z forward) and a right-handed

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>How a surface looks: a flat colour, shaded by the scene's light.</summary>
 public sealed class Material(Color color)

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>Draws one of the built-in meshes with its object's transform.</summary>
 public sealed class MeshRenderer : Renderer

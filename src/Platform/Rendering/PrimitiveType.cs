@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>The built-in meshes, each one unit across (the plane ten units, lying flat).</summary>
 public enum PrimitiveType

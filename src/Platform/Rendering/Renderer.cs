@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>Draws its object; the window host draws every enabled renderer on an active object.</summary>
 public abstract class Renderer : Component

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Rendering;
 
 /// <summary>A flat, coloured quad in the world (one unit square, facing -Z).</summary>
 public sealed class SpriteRenderer : Renderer

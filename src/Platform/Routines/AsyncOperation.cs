@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>A long operation (a scene load, a download) that a routine can wait for.</summary>
 public class AsyncOperation : YieldInstruction

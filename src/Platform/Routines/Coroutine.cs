@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>
 /// A running routine: a stack of enumerators (nested routines run on top of their caller) and the wait

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>A wait whose <see cref="KeepWaiting"/> the world asks once a frame.</summary>
 public abstract class CustomYieldInstruction : YieldInstruction

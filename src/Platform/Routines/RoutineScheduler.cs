@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>Keeps the world's running routines and resumes those whose wait is over.</summary>
 internal sealed class RoutineScheduler(World world)

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>Resumes after the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>Resumes after the next fixed step.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>Waits until the condition holds; checked once a frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Routines;
 
 /// <summary>Something a routine can yield to wait on.</summary>
 public abstract class YieldInstruction

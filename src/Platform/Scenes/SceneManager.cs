@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Routines;
+
+namespace Platform.Scenes;
 
 /// <summary>Loads and unloads the current world's scenes.</summary>
 public static class SceneManager

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform.Routines;
+
+namespace Platform.Scenes;
 
 /// <summary>The world's scenes: builders by name, loaded scenes, pending loads and the kept-across-loads scene.</summary>
 internal sealed class SceneSystem

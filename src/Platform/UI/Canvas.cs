@@ -1,3 +1,5 @@
+using Platform.Rendering;
+
 namespace Platform.UI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Platform.Assets;
+using Platform.Audio;
+
 namespace Platform.Tests.Audio;
 
 public sealed class AudioMixerTests

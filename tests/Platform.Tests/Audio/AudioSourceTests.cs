@@ -1,3 +1,6 @@
+using Platform.Audio;
+using Platform.Rendering;
+
 namespace Platform.Tests.Audio;
 
 public sealed class AudioSourceTests

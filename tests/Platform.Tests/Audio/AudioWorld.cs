@@ -1,3 +1,6 @@
+using Platform.Assets;
+using Platform.Audio;
+
 namespace Platform.Tests.Audio;
 
 /// <summary>A headless world whose audio goes to a recorder, with a resources folder to write clips into.</summary>

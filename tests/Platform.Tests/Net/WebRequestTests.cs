@@ -141,21 +141,60 @@ public sealed class WebRequestTests
         }
     }
 
-    [Fact]
-    public async Task A_server_that_never_answers_times_the_request_out()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public async Task A_caller_that_sets_no_cap_cannot_be_sent_a_body_past_the_default(bool declareLength, bool over)
     {
         await using var server = await LoopbackServer.StartAsync();
-        server.Reply("slow", "late"u8.ToArray(), holdCalls: 1);
+        var size = (int)WebRequest.DefaultMaxResponseBytes + (over ? 1 : 0);
+        server.ReplyOversized("huge", size, declareLength);
+        using var w = HeadlessWorld.Create();
+
+        var request = WebRequest.Get(server.Url("huge"));
+        request.SendWebRequest();
+        LoopbackServer.StepUntil(w, () => request.IsDone);
+
+        Assert.Equal(32L * 1024 * 1024, request.MaxResponseBytes);
+        if (over)
+        {
+            Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+            Assert.Equal(WebRequest.TooLargeError, request.Error);
+            Assert.Null(request.Data);
+            Assert.True(request.DownloadedBytes <= WebRequest.DefaultMaxResponseBytes);
+        }
+        else
+        {
+            Assert.Equal(WebRequestResult.Success, request.Result);
+            Assert.Equal(size, request.Data!.Length);
+        }
+    }
+
+    // The server takes the call and then says nothing, before its headers or in the middle of its body.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_server_that_never_answers_times_the_request_out(bool midBody)
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        if (midBody)
+            server.ReplyPartly("slow", new byte[4000], sentBytes: 1000);
+        else
+            server.Reply("slow", "late"u8.ToArray(), holdCalls: 1);
         using var w = HeadlessWorld.Create();
 
         var request = WebRequest.Get(server.Url("slow"));
+        // A caller who forgets the time-out still gets one; this test cannot wait the default minute.
+        Assert.Equal(60, request.Timeout);
         request.Timeout = 1;
         request.SendWebRequest();
-        LoopbackServer.StepUntil(w, () => request.IsDone);
+        LoopbackServer.StepUntil(w, () => request.IsDone, maxFrames: 3000, "the time-out");
 
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.Equal(WebRequest.TimeoutError, request.Error);
         Assert.Null(request.Data);
+        Assert.Equal(midBody ? 1000 : 0, request.DownloadedBytes);
     }
 
     [Fact]

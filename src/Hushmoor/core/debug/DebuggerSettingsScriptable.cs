@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform;
+using Platform.Assets;
 
 namespace ZVCore.Debugging;
 

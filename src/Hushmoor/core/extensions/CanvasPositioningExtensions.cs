@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace ZVCore.Extensions;

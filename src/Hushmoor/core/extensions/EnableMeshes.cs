@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Rendering;
 
 namespace ZVCore.Extensions;
 

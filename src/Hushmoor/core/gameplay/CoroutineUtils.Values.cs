@@ -1,5 +1,7 @@
 using System.Collections;
 using Platform;
+using Platform.Animation;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace ZVGameplay;

@@ -1,5 +1,7 @@
 using System.Collections;
 using Platform;
+using Platform.Animation;
+using Platform.Routines;
 
 namespace ZVGameplay;
 
@@ -33,7 +35,7 @@ public static partial class CoroutineUtils
     public static IEnumerator WaitForEndOfFrame(Action finishedCallback)
     {
         ArgumentNullException.ThrowIfNull(finishedCallback);
-        return DelayRoutine(new Platform.WaitForEndOfFrame(), finishedCallback);
+        return DelayRoutine(new Platform.Routines.WaitForEndOfFrame(), finishedCallback);
     }
 
     public static IEnumerator MoveTo(Transform transform, Vector3 origin, Vector3 target, float duration, ZVEase.Type type = ZVEase.Type.LINEAR,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Routines;
 using ZVAds;
 using ZVCore.Events;
 using ZVCore.Interface;

@@ -1,5 +1,7 @@
 using System.Collections;
 using Platform;
+using Platform.Routines;
+using Platform.Scenes;
 using ZVCore.Events;
 using ZVCore.UI;
 using ZVGameCore.LoadGame;

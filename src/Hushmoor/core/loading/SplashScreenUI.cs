@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Animation;
 using Platform.UI;
 using ZVCore.UI;
 

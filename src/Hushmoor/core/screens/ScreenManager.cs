@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Assets;
 using Platform.UI;
 using ZVCore.Utils;
 

@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Device;
+using Platform.Prefs;
 using ZVAds;
 using ZVAnalytics;
 using ZVAttribution;

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Assets;
 using ZVAnalytics;
 using ZVCore.Events;
 using ZVCore.Utils;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Routines;
 
 namespace ZVCore.Utils;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform;
+using Platform.Prefs;
 
 namespace ZVCore.Utils;
 

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Routines;
 
 namespace ZVCore.Utils;
 

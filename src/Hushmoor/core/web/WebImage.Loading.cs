@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform;
 using Platform.Net;
+using Platform.Routines;
 using Platform.UI;
 
 namespace ZVCore.Utils;

@@ -1,4 +1,6 @@
 using Platform;
+using Platform.Rendering;
+using Platform.Scenes;
 using Platform.UI;
 using ZVCore.UI;
 

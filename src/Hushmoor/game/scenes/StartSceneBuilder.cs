@@ -1,4 +1,7 @@
 using Platform;
+using Platform.Assets;
+using Platform.Rendering;
+using Platform.Scenes;
 using Platform.UI;
 using ZVCore;
 using ZVCore.Interface;

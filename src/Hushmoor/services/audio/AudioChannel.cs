@@ -1,5 +1,7 @@
 using System.Collections;
 using Platform;
+using Platform.Audio;
+using Platform.Routines;
 
 namespace ZVAudio;
 

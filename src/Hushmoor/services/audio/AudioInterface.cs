@@ -1,4 +1,6 @@
 using Platform;
+using Platform.Assets;
+using Platform.Audio;
 using ZVAudio;
 
 namespace ZVCore.Interface;

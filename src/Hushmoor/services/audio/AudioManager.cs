@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Audio;
 using ZVAds;
 using ZVAnalytics;
 using ZVCore;

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Platform;
+using Platform.Assets;
+using Platform.Audio;
 
 namespace ZVAudio;
 

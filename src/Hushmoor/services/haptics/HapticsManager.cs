@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Routines;
 using Platform.UI;
 using ZVAnalytics;
 using ZVCore;

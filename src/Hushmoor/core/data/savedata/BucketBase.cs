@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Prefs;
 using ZVAnalytics;
 using ZVCore.Utils;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Platform;
+using Platform.Prefs;
 using ZVAnalytics;
 using ZVXPromo.LowLatencyCounters;
 
