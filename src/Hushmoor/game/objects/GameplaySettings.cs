@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform;
+using Platform.Assets;
 
 /// <summary>
 /// The game's packaged tuning asset, the JSON file "GameplaySettings" among the packaged resources (an
