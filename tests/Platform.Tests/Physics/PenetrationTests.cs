@@ -86,10 +86,10 @@ public sealed class PenetrationTests
         Assert.False(PhysicsApi.ComputePenetration(a, new Vector3(float.NaN, 0f, 0f), Quaternion.Identity, b, Vector3.Zero, Quaternion.Identity, out _, out _));
     }
 
-    private static Collider Make(string spec)
+    private static Collider Make(string text)
     {
-        var parts = spec.Split(' ');
-        var go = new GameObject(spec);
+        var parts = text.Split(' ');
+        var go = new GameObject(text);
         switch (parts[0])
         {
             case "sphere":
@@ -109,18 +109,18 @@ public sealed class PenetrationTests
         }
     }
 
-    private static Quaternion Turn(string spec)
+    private static Quaternion Turn(string text)
     {
-        if (spec == "")
+        if (text == "")
             return Quaternion.Identity;
-        var parts = spec.Split(' ');
+        var parts = text.Split(' ');
         var axis = parts[0] switch { "x" => Vector3.UnitX, "y" => Vector3.UnitY, _ => Vector3.UnitZ };
         return Quaternion.CreateFromAxisAngle(axis, F(parts[1]) * MathF.PI / 180f);
     }
 
-    private static Vector3 Vec(string spec)
+    private static Vector3 Vec(string text)
     {
-        var parts = spec.Split(' ');
+        var parts = text.Split(' ');
         return new Vector3(F(parts[0]), F(parts[1]), F(parts[2]));
     }
 
