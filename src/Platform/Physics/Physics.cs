@@ -3,6 +3,7 @@ namespace Platform.Physics;
 /// <summary>
 /// The physics of the current world: gravity and the queries (rays, segments, sphere overlaps, capsule casts).
 /// Every member speaks for <see cref="World.Current"/>'s <see cref="PhysicsScene"/>; see there for the details.
+/// <see cref="ComputePenetration"/> alone needs no scene: it measures two colliders at poses it is given.
 /// </summary>
 public static class Physics
 {
@@ -69,4 +70,33 @@ public static class Physics
 
     /// <summary>Reads every collider's transform now, so queries see objects moved since the last step.</summary>
     public static void SyncTransforms() => Scene.SyncTransforms();
+
+    /// <summary>
+    /// Whether <paramref name="colliderA"/> and <paramref name="colliderB"/>, each placed at the pose given (with its
+    /// own centre and its transform's scale), overlap; touching is not overlapping. If they do, moving A by
+    /// <paramref name="direction"/> (a unit vector) times <paramref name="distance"/> is the shortest move that parts
+    /// them. Exact for spheres, capsules and boxes turned about the up axis, however deep. The colliders' own
+    /// transforms, enabled states, trigger flags and layers play no part, and no physics step is needed.
+    /// </summary>
+    public static bool ComputePenetration(Collider colliderA, Vector3 positionA, Quaternion rotationA, Collider colliderB, Vector3 positionB, Quaternion rotationB, out Vector3 direction, out float distance)
+    {
+        ArgumentNullException.ThrowIfNull(colliderA);
+        ArgumentNullException.ThrowIfNull(colliderB);
+        direction = default;
+        distance = 0f;
+        if (!TryPlace(colliderA, positionA, rotationA, out var a) || !TryPlace(colliderB, positionB, rotationB, out var b))
+            return false;
+        return Penetration.Compute(a, b, out direction, out distance);
+    }
+
+    private static bool TryPlace(Collider collider, Vector3 position, Quaternion rotation, out WorldShape shape)
+    {
+        shape = default;
+        if (!float.IsFinite(position.X + position.Y + position.Z) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+            return false;
+        rotation = Quaternion.Normalize(rotation);
+        var scale = collider.Transform.LossyScale;
+        shape = collider.Build(position + Vector3.Transform(collider.Center * scale, rotation), rotation, Vector3.Abs(scale));
+        return shape.IsFinite;
+    }
 }

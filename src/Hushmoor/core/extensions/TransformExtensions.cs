@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Physics;
 
 namespace ZVCore.Extensions;
 
@@ -30,6 +31,19 @@ public static class TransformExtensions
             return;
         foreach (var t in gameObject.GetComponentsInChildren<Transform>(includeInactive))
             t.GameObject.Layer = layerNumber;
+    }
+
+    /// <summary>
+    /// <see cref="SetLayer(GameObject, int, bool, bool)"/> with the layer named <paramref name="layerName"/>; a name
+    /// that is no layer is refused before anything changes.
+    /// </summary>
+    public static void SetLayer(this GameObject gameObject, string layerName, bool includeInactive = false, bool withChildren = true)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        var layer = LayerMask.NameToLayer(layerName);
+        if (layer < 0)
+            throw new ArgumentException($"No layer is named '{layerName}'.", nameof(layerName));
+        gameObject.SetLayer(layer, includeInactive, withChildren);
     }
 
     /// <summary>The transforms directly under <paramref name="parent"/>, in hierarchy order.</summary>

@@ -1,0 +1,60 @@
+using Platform;
+using Platform.Animation;
+using Platform.Physics;
+using Hushmoor.Tests.Core;
+
+namespace Hushmoor.Tests.Game.Objects;
+
+public sealed class HidingCharacterTests
+{
+    [Fact]
+    public void A_ragdoll_falls_under_gravity_and_its_first_body_is_pushed_along_the_direction()
+    {
+        using var w = CoreTestWorld.Create(configure: o => o with { FixedDeltaTime = 1f / 60f });
+        var model = new GameObject("Character");
+        model.Transform.Position = new Vector3(0f, 5f, 0f);
+        var animator = model.AddComponent<Animator>();
+        var character = model.AddComponent<HidingCharacter>();
+        var torso = Limb("Torso", model, new Vector3(0f, 1f, 0f), mass: 2f);
+        var leg = Limb("Leg", model, new Vector3(0f, 0f, 0.5f), mass: 1f);
+        character.m_rigidbodies = [torso, leg];
+        w.Step(10);
+        Assert.Equal(new Vector3(0f, 6f, 0f), torso.Position); // whole until caught
+
+        character.Ragdoll(new Vector3(1f, 0f, 0f));
+
+        Assert.False(animator.Enabled);
+        Assert.All(character.m_rigidbodies, b => Assert.True(!b.IsKinematic && b.UseGravity));
+        w.RunUntil(() => leg.Position.Y < 4.5f, maxFrames: 120, "the leg falling half a unit");
+        // A force over one physics step, not an impulse: 1000 N for 1/60 s on 2 kg.
+        Assert.Equal(1000f / 60f / 2f, torso.Velocity.X, 1);
+        Assert.Equal(0f, leg.Velocity.X, 3);
+        Assert.True(torso.Position.Y < 6f && torso.Velocity.Y < 0f);
+    }
+
+    [Fact]
+    public void A_character_caught_before_it_starts_still_stops_its_animator()
+    {
+        using var w = CoreTestWorld.Create();
+        var model = new GameObject("Character");
+        var animator = model.AddComponent<Animator>();
+        var character = model.AddComponent<HidingCharacter>();
+
+        character.Ragdoll(Vector3.UnitZ);
+
+        Assert.False(animator.Enabled);
+    }
+
+    private static Rigidbody Limb(string name, GameObject model, Vector3 offset, float mass)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(model.Transform, false);
+        go.Transform.LocalPosition = offset;
+        go.AddComponent<SphereCollider>().Radius = 0.2f;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = mass;
+        return body;
+    }
+}
