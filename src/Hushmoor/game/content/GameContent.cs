@@ -19,6 +19,7 @@ public static class GameContent
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
+    public const string FadeTransitionPopUpTemplatePath = "Prefabs/Popups/PopUpFadeTransition";
 
     // Text keys: the templates hold these and each copy looks its texts up in the player's language.
 
