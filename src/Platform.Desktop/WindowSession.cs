@@ -105,7 +105,7 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            m_scene.Draw(m_world);
+            m_scene.Draw(m_world, m_text);
             DrawOverlay();
             if (m_options.ScreenshotPath is not null && (m_lastFrame || m_world.QuitRequested))
                 Capture();
