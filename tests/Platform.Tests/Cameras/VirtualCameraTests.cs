@@ -147,6 +147,31 @@ public sealed class VirtualCameraTests
     }
 
     [Fact]
+    public void A_copy_of_a_player_brings_its_own_camera_that_follows_the_copy_and_is_live_as_the_newest()
+    {
+        using var w = HeadlessWorld.Create(Frame);
+        var brain = MainCamera();
+        var player = new GameObject("Player");
+        var camera = new GameObject("MovementCamera").AddComponent<VirtualCamera>();
+        camera.Transform.SetParent(player.Transform, false);
+        camera.Follow = player.Transform;
+        camera.BindingMode = BindingMode.WorldSpace;
+        camera.FollowOffset = new Vector3(0f, 4f, -6f);
+        w.Step();
+
+        var copy = EngineObject.Instantiate(player);
+        copy.Transform.Position = new Vector3(10f, 0f, 0f);
+        // Half a second: the brain's blend to the new camera.
+        w.Step(8);
+
+        var copied = copy.GetComponentInChildren<VirtualCamera>()!;
+        Assert.Same(copy.Transform, copied.Follow);
+        Assert.Same(copied, brain.ActiveVirtualCamera);
+        AssertNear(new Vector3(10f, 4f, -6f), brain.Transform.Position);
+        AssertNear(new Vector3(0f, 4f, -6f), camera.Transform.Position);
+    }
+
+    [Fact]
     public void A_destroyed_target_leaves_the_camera_where_it_last_was()
     {
         using var w = HeadlessWorld.Create(Frame);
