@@ -52,6 +52,7 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FontPath = Path.Combine(world.Resources.Root, "Fonts", "DejaVuSans.ttf"),
+            FallbackFontPath = Path.Combine(world.Resources.Root, "Fonts", "DroidSansFallback.ttf"),
         });
     }
 

@@ -7,9 +7,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Platform.Desktop;
 
 /// <summary>
-/// The 3D pass: every visible mesh and sprite renderer of the loaded scenes, seen from the main camera.
-/// The engine's space is left-handed and raylib's right-handed, so everything (camera included)
-/// is mirrored in Z on the way in; the picture comes out the same way round as the engine sees it.
+/// The 3D pass: every visible mesh and sprite renderer and particle of the loaded scenes, seen from the main
+/// camera, then the text labels, turned to face it. The engine's space is left-handed and raylib's
+/// right-handed, so everything (camera included) is mirrored in Z on the way in; the picture comes out the
+/// same way round as the engine sees it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes m_meshes = new();
     private readonly List<Renderer> m_renderers = new();
+    private readonly List<TextMesh> m_labels = new();
+    private readonly List<ParticleSystem> m_particleSystems = new();
+    private Particle[] m_particles = new Particle[64];
     private readonly RlMaterial m_flat;
     private readonly RlMaterial m_lit;
     private readonly bool m_shaded;
@@ -43,8 +47,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Clears to the camera's background and draws the scene; a dark screen when there is no camera.</summary>
-    public void Draw(World world)
+    /// <summary>Clears to the camera's background and draws the scene, labels in <paramref name="text"/>'s fonts; a dark screen when there is no camera.</summary>
+    public void Draw(World world, TextRenderer text)
     {
         var camera = Collect(world);
         if (camera is null)
@@ -65,10 +69,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case SpriteRenderer sprite:
                     DrawSprite(sprite);
                     break;
+                case TextMesh label:
+                    m_labels.Add(label);
+                    break;
             }
         }
+        foreach (var system in m_particleSystems)
+            DrawParticles(system);
+        DrawLabels(camera, text);
         Raylib.EndMode3D();
         m_renderers.Clear();
+        m_labels.Clear();
+        m_particleSystems.Clear();
     }
 
     public void Dispose()
@@ -123,6 +135,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    // Each particle is a small cube, lit like the scene, so a puff reads as solid bits rather than a flat decal.
+    private void DrawParticles(ParticleSystem system)
+    {
+        if (m_particles.Length < system.ParticleCount)
+            m_particles = new Particle[Math.Max(system.ParticleCount, m_particles.Length * 2)];
+        var count = system.GetParticles(m_particles);
+        var cube = m_meshes.For(PrimitiveType.Cube)[0];
+        for (var i = 0; i < count; i++)
+        {
+            var p = m_particles[i];
+            var model = Handedness.MirrorZ(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position));
+            DrawPart(cube.Mesh, m_lit, RaylibColors.ToRaylib(p.Color), model);
+        }
+    }
+
+    // Labels go last, over the finished depth buffer: walls in front still hide them, but the clear corners of
+    // one letter's quad write no depth, so they never cut into the letters or labels behind them.
+    private void DrawLabels(Camera camera, TextRenderer text)
+    {
+        if (m_labels.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var label in m_labels)
+        {
+            var lines = label.Lines;
+            var facing = label.FacingRotation(camera);
+            var scale = label.Transform.LossyScale;
+            var right = Handedness.MirrorZ(Vector3.Transform(Vector3.UnitX, facing) * MathF.Abs(scale.X));
+            var down = Handedness.MirrorZ(Vector3.Transform(-Vector3.UnitY, facing) * MathF.Abs(scale.Y));
+            var tint = label.SharedMaterial.Color;
+            var c = label.Color;
+            var color = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var origin = Handedness.MirrorZ(label.LabelToWorld(camera, label.LineTopLeft(i)));
+                text.DrawInWorld(lines[i], origin, right, down, label.CharacterSize, color);
+            }
+        }
+        // Depth writes and culling take effect when the batch is drawn: draw it before they come back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
     // raylib's C matrices are column-vector (OpenGL) form: the transpose of System.Numerics' row-vector form.
     private static void DrawPart(RlMesh mesh, RlMaterial material, RlColor color, Matrix4x4 rowVectorModel)
     {
@@ -152,6 +210,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (component is Renderer { IsVisible: true } renderer)
                 m_renderers.Add(renderer);
+            else if (component is ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } particles)
+                m_particleSystems.Add(particles);
         }
         foreach (var child in go.Transform.m_children)
             Visit(child.GameObject);

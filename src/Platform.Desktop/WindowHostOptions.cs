@@ -14,6 +14,9 @@ public sealed class WindowHostOptions
     /// <summary>The TTF font for text; raylib's built-in font when null or unreadable.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>A TTF font for the characters the main font lacks (Han, kana, Hangul); only the glyphs texts use are loaded.</summary>
+    public string? FallbackFontPath { get; init; }
+
     /// <summary>Drawn over the 3D scene every frame: the UI canvases unless replaced; nothing extra when null.</summary>
     public IOverlayRenderer? Overlay { get; init; } = new UiRenderer();
 }

@@ -22,7 +22,7 @@ internal sealed class WindowSession : IDisposable
         m_world = world;
         m_options = options;
         m_scene = new SceneRenderer(world.Log);
-        m_text = new TextRenderer(options.FontPath, world.Log);
+        m_text = new TextRenderer(options.FontPath, options.FallbackFontPath, world.Log);
         m_draw = Draw;
         world.InputSource ??= new RaylibInputSource();
     }
@@ -105,7 +105,7 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            m_scene.Draw(m_world);
+            m_scene.Draw(m_world, m_text);
             DrawOverlay();
             if (m_options.ScreenshotPath is not null && (m_lastFrame || m_world.QuitRequested))
                 Capture();

@@ -63,8 +63,9 @@ public sealed partial class World
         Animators = new AnimatorSystem(this);
         AudioSystem = new AudioSystem(this);
         // Every system is made here, with the world, and listed in the order the frame calls them within a
-        // phase: animators before audio, so a sound an animation event starts is heard in the same frame.
-        m_systems = [PhysicsSystem, Animators, AudioSystem];
+        // phase: animators before audio, so a sound an animation event starts is heard in the same frame,
+        // and before the cameras, so a camera follows a target where the animation left it.
+        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>

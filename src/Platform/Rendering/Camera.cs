@@ -84,8 +84,18 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Screen pixels (origin bottom left) and depth in front of the camera, of a world point.</summary>
+    /// <summary>
+    /// Screen pixels (origin bottom left) of a world point, with z its distance in front of the camera along
+    /// its forward axis; a point behind the camera has a negative z (and its x and y come out mirrored).
+    /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+    }
+
+    /// <summary>The viewport point of a world point: 0..1 across the view from the bottom left, z as for <see cref="WorldToScreenPoint"/>.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var v = Vector3.Transform(world, WorldToCameraMatrix);
         float ndcX, ndcY;
@@ -96,27 +106,51 @@ public sealed class Camera : Behaviour
         }
         else
         {
-            var f = 1f / MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+            var f = 1f / TanHalfFov;
             var z = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
             ndcX = v.X * f / Aspect / z;
             ndcY = v.Y * f / z;
         }
-        return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (ndcY + 1f) * 0.5f * Screen.Height, v.Z);
+        return new Vector3((ndcX + 1f) * 0.5f, (ndcY + 1f) * 0.5f, v.Z);
+    }
+
+    /// <summary>The world point at a screen point (pixels, origin bottom left) and z units in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+        => ViewportToWorldPoint(new Vector3(ScreenToViewport(screen.X, Screen.Width), ScreenToViewport(screen.Y, Screen.Height), screen.Z));
+
+    /// <summary>The world point at a viewport point (0..1 from the bottom left) and z units in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var ndcX = viewport.X * 2f - 1f;
+        var ndcY = viewport.Y * 2f - 1f;
+        var local = Orthographic
+            ? new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, viewport.Z)
+            : new Vector3(ndcX * TanHalfFov * Aspect * viewport.Z, ndcY * TanHalfFov * viewport.Z, viewport.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
     /// <summary>The ray from the camera through a screen point.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+        => ViewportPointToRay(new Vector2(ScreenToViewport(screen.X, Screen.Width), ScreenToViewport(screen.Y, Screen.Height)));
+
+    /// <summary>The ray from the camera through a viewport point (0..1 from the bottom left).</summary>
+    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport)
     {
-        var ndcX = screen.X / Screen.Width * 2f - 1f;
-        var ndcY = screen.Y / Screen.Height * 2f - 1f;
+        var ndcX = viewport.X * 2f - 1f;
+        var ndcY = viewport.Y * 2f - 1f;
         var rot = Transform.Rotation;
         if (Orthographic)
         {
             var offset = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, 0f);
             return (Transform.Position + Vector3.Transform(offset, rot), Transform.Forward);
         }
-        var t = MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+        var t = TanHalfFov;
         var dir = new Vector3(ndcX * t * Aspect, ndcY * t, 1f);
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(dir, rot)));
     }
+
+    private float TanHalfFov => MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+
+    // A screen with no size yet (a minimised window) maps everything to its middle rather than to infinity.
+    private static float ScreenToViewport(float pixels, int size) => size > 0 ? pixels / size : 0.5f;
 }

@@ -205,6 +205,47 @@ public sealed class AnimatorTests
         Assert.Equal(50f, ((RectTransform)copy.Transform).AnchoredPosition.X, 2);
     }
 
+    /// <summary>The lobby's arrow: a child turned about its up axis by the clip, with its tilt left alone.</summary>
+    public sealed class SpinReceiver : Behaviour
+    {
+        public int Landed { get; private set; }
+
+        public void SpinLanded() => Landed++;
+    }
+
+    [Theory]
+    [InlineData(1f, 16, 480f, 0)]
+    [InlineData(1f, 40, 960f, 1)]
+    [InlineData(0.9f, 32, 864f, 0)]
+    [InlineData(0.9f, 35, 945f, 0)]
+    [InlineData(0.9f, 36, 960f, 1)]
+    public void A_rotation_track_spins_a_child_through_whole_turns_and_its_end_event_calls_the_object(
+        float speed, int frames, float expectedDegrees, int landed)
+    {
+        // Sixteenths of a second, so the clip's times fall on frames exactly.
+        using var world = HeadlessWorld.Create(1f / 16f);
+        var lobby = new GameObject("Lobby");
+        var receiver = lobby.AddComponent<SpinReceiver>();
+        var arrow = new GameObject("Arrow").Transform;
+        arrow.SetParent(lobby.Transform, false);
+        arrow.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        // Two and two-thirds turns in two seconds, landing a third of a turn round.
+        var spin = new AnimationClip("Spin_2")
+            .SetCurve("Arrow", AnimatedProperty.RotationY, AnimationCurve.Linear(0f, 0f, 2f, 960f))
+            .AddEvent(new AnimationEvent(2f, nameof(SpinReceiver.SpinLanded)));
+        var animator = lobby.AddComponent<Animator>();
+        animator.Controller = AnimatorController.FromClips(new AnimationClip("Idle"), spin);
+        animator.Speed = speed;
+
+        animator.Play("Spin_2");
+        world.Step(frames);
+
+        var expected = Mathf.Euler(20f, expectedDegrees, 0f);
+        Assert.True(Mathf.Angle(expected, arrow.LocalRotation) < 0.1f, $"the arrow is at {arrow.LocalEulerAngles}");
+        Assert.Equal(landed, receiver.Landed);
+        Assert.Equal(landed == 1, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
+    }
+
     [Fact]
     public void State_names_hash_to_a_fixed_value()
     {

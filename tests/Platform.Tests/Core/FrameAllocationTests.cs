@@ -1,4 +1,6 @@
 using Platform.Animation;
+using Platform.Cameras;
+using Platform.Rendering;
 using Platform.Tests.Support;
 
 namespace Platform.Tests;
@@ -26,7 +28,22 @@ public sealed class FrameAllocationTests
         using var w = Worlds.OneFixedStepPerFrame();
         // The world's systems run every frame: give the animator step something to advance.
         var clip = new AnimationClip("Sway") { Loop = true }.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 1f, 1f));
-        new GameObject("swaying").AddComponent<Animator>().Controller = AnimatorController.FromClips(clip);
+        var swaying = new GameObject("swaying");
+        swaying.AddComponent<Animator>().Controller = AnimatorController.FromClips(clip);
+        // And the camera step: a brain blending, slowly, to a camera that follows and watches the swaying object.
+        var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
+        brain.DefaultBlendTime = 5f;
+        new GameObject("start").AddComponent<VirtualCamera>();
+        var watcher = new GameObject("watcher").AddComponent<VirtualCamera>();
+        watcher.Follow = watcher.LookAt = swaying.Transform;
+        watcher.Priority = 0;
+        w.Step();
+        watcher.Priority = 20;
+        // A burst of particles that lives through the measured frames.
+        var poof = new GameObject("poof").AddComponent<ParticleSystem>();
+        poof.StartLifetime = 10f;
+        poof.GravityModifier = 1f;
+        poof.Play();
         for (var i = 0; i < 20; i++)
         {
             var busy = new GameObject("busy" + i).AddComponent<Busy>();
@@ -40,5 +57,6 @@ public sealed class FrameAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.True(brain.IsBlending && poof.IsPlaying, "the camera and particle steps ran through the measured frames");
     }
 }
