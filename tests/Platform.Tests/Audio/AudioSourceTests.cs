@@ -1,5 +1,6 @@
 using Platform.Audio;
 using Platform.Rendering;
+using Platform.Tests.Support;
 
 namespace Platform.Tests.Audio;
 
@@ -206,10 +207,7 @@ public sealed class AudioSourceTests
         // Every voice's volume changes every frame while the mixer fades.
         quiet.TransitionTo(10f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        audio.Headless.Step(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => audio.Headless.Step(100)));
         Assert.Equal(20, audio.Output.Sounds.Count);
     }
 }

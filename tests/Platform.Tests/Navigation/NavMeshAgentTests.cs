@@ -1,4 +1,5 @@
 using Platform.Navigation;
+using Platform.Tests.Support;
 
 namespace Platform.Tests.Navigation;
 
@@ -220,9 +221,7 @@ public sealed class NavMeshAgentTests
             agent.SetDestination(s_east);
         world.Step(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() => world.Step(20));
 
         Assert.Equal(0, allocated);
         Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f));

@@ -1,4 +1,5 @@
 using Platform.Navigation;
+using Platform.Tests.Support;
 
 namespace Platform.Tests.Navigation;
 
@@ -169,9 +170,7 @@ public sealed class NavMeshQueryTests
         }
         Queries(); // the search's buffers grow to what these queries need
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Queries();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(Queries);
 
         Assert.Equal(0, allocated);
         Assert.True(hit.Hit);

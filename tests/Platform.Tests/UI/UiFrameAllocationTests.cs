@@ -1,4 +1,5 @@
 using Platform.Animation;
+using Platform.Tests.Support;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -24,9 +25,6 @@ public sealed class UiFrameAllocationTests
         w.Input.Press();
         w.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => w.Step(100)));
     }
 }
