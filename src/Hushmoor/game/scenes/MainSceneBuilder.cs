@@ -6,7 +6,7 @@ using ZVCore.UI;
 
 /// <summary>
 /// The main scene: a room to look at until the game lands (a camera, a floor with a few props), and the
-/// root canvas that takes over as the core canvas.
+/// root canvas that takes over as the core canvas, with the balance in its corner.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -28,6 +28,7 @@ internal static class MainSceneBuilder
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;
+        CoinWidgetTemplate.Build(canvas.Transform);
     }
 
     private static void Prop(PrimitiveType shape, Color colour, Vector3 position, Vector3 scale)
