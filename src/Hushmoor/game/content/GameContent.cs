@@ -19,6 +19,7 @@ public static class GameContent
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
+    public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
     // Text keys: the templates hold these and each copy looks its texts up in the player's language.
 
@@ -33,4 +34,5 @@ public static class GameContent
     public const string InfoPopUpButtonKey = "PopupInfo.Button";
     public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
     public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
+    public const string ContinueKey = "Generic.Continue";
 }
