@@ -22,7 +22,7 @@ namespace Hushmoor.Tests.Meta;
 /// <summary>
 /// One launch of the game as the meta-game sees it: save data on a preferences store that outlives the
 /// world, a settings document the test holds and changes, the packaged English texts, a root canvas with
-/// the information pop-up, usage statistics, recorded analytics and scripted rewarded videos. Launching
+/// the information pop-up, usage statistics, recorded analytics and scripted rewarded videos (none by default). Launching
 /// again on the same store is a restart.
 /// </summary>
 internal sealed class MetaTestWorld : IDisposable
@@ -50,7 +50,7 @@ internal sealed class MetaTestWorld : IDisposable
 
     public RecordingProvider Analytics { get; private set; } = null!;
 
-    public ScriptedAds Ads { get; private set; } = null!;
+    public ScriptedRewardAds Ads { get; private set; } = null!;
 
     public static MetaTestWorld Launch(RecordingPreferences store, GameSettings? settings = null)
     {
@@ -92,8 +92,8 @@ internal sealed class MetaTestWorld : IDisposable
         gameSettings.Initialise(new FixedSettings(world.Settings));
         Umbrella.InitialiseGameSettingsUmbrella(gameSettings);
 
-        world.Ads = new GameObject("AdsManager").AddComponent<ScriptedAds>();
-        Umbrella.InitialiseAdsUmbrella(world.Ads);
+        // No ad until a test says otherwise, as the ads stand now.
+        world.Ads = ScriptedRewardAds.Install(AdsManager.VideoResult.Failed);
         return world;
     }
 
@@ -113,19 +113,5 @@ internal sealed class MetaTestWorld : IDisposable
     private sealed class FixedSettings(GameSettings settings) : GameSettingsManager.IDelegate
     {
         public GameSettings GetGameSettings() => settings;
-    }
-}
-
-/// <summary>Rewarded videos that end as the test says, and a record of the locations asked for.</summary>
-internal sealed class ScriptedAds : AdsManager
-{
-    public VideoResult NextResult { get; set; } = VideoResult.Failed;
-
-    public List<string> RewardLocations { get; } = new();
-
-    public override void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
-    {
-        RewardLocations.Add(location);
-        onFinish?.Invoke(NextResult);
     }
 }

@@ -28,7 +28,7 @@ internal static class OfflineEarningsPopUpTemplate
         // The continue button pays only when the pop-up has no reward buttons; it is shown only then.
         var continueButton = PopUpCard.ButtonGroup(card, "ContinueButton", GameTheme.ButtonFace, GameTheme.ButtonLip, GameTheme.ButtonLabel, new Vector2(560f, 150f), new Vector2(0f, 150f), out var continueLabel);
         continueButton.Button.OnClick.AddListener(popup.OnContinueButtonPressed);
-        TemplateParts.Localise(continueLabel!, GameContent.ContinueButtonKey);
+        TemplateParts.Localise(continueLabel!, GameContent.ContinueKey);
         popup.m_continueButton = continueButton.Group;
         return root.GameObject;
     }

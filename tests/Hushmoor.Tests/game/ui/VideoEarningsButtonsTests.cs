@@ -59,7 +59,7 @@ public sealed class VideoEarningsButtonsTests
         int declined, int target, bool reset, ButtonTypePressed pressed, ButtonTypePressed offered, int declinedAfter)
     {
         using var world = MetaTestWorld.Launch(new RecordingPreferences());
-        world.Ads.NextResult = VideoResult.Finished;
+        world.Ads.Result = VideoResult.Finished;
         Zorvan.SetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, declined, KIND);
         var buttons = Buttons();
         var clicked = new List<ButtonTypePressed>();
@@ -80,7 +80,7 @@ public sealed class VideoEarningsButtonsTests
             ButtonTypePressed.DOUBLE => ["double"],
             ButtonTypePressed.TRIPLE => ["triple"],
             _ => [],
-        }, world.Ads.RewardLocations);
+        }, world.Ads.Shown);
         Assert.Equal(declinedAfter, Zorvan.GetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, -1, KIND));
     }
 
@@ -90,7 +90,7 @@ public sealed class VideoEarningsButtonsTests
     public void A_video_that_does_not_finish_tells_the_owner_and_leaves_the_buttons_for_another_go(VideoResult result)
     {
         using var world = MetaTestWorld.Launch(new RecordingPreferences());
-        world.Ads.NextResult = result;
+        world.Ads.Result = result;
         var buttons = Buttons();
         var failed = 0;
         var finished = 0;

@@ -42,7 +42,7 @@ public sealed class OfflineEarningsPopUpTests
         Tap(world, collect);
         Tap(world, collect);
         // The other reward button, still on the card while it closes, pays nothing more either.
-        world.Ads.NextResult = VideoResult.Finished;
+        world.Ads.Result = VideoResult.Finished;
         popup.m_earningsButtons!.OnDoublePressed();
         world.Headless.RunUntil(() => popup.IsDestroyed, maxFrames: 60, "the pop-up closing");
 
@@ -64,11 +64,11 @@ public sealed class OfflineEarningsPopUpTests
         var popup = Show(world, 600, 10f, Buttons());
         var triple = Button(popup, "TripleButton");
         world.Headless.RunUntil(() => triple.GameObject.ActiveInHierarchy, maxFrames: 30, "the triple button showing");
-        world.Ads.NextResult = result;
+        world.Ads.Result = result;
 
         Tap(world, triple);
 
-        Assert.Equal(["offlineEarningsTriple"], world.Ads.RewardLocations);
+        Assert.Equal(["offlineEarningsTriple"], world.Ads.Shown);
         Assert.Equal(balance, SimpleBank.Instance!.Money);
         Assert.Equal(100L, Payments(world)[0].Change);
         Assert.Equal(action is null ? [] : [(action, value)], Interactions(world));

@@ -40,15 +40,15 @@ public sealed class ProjectUpgradeManagerTests
     }
 
     [Theory]
-    // min(6 + 0.5 x the saved game level, 9).
+    // min(6 + 0.5 x the game level, 9).
     [InlineData(0, 6f)]
     [InlineData(4, 8f)]
     [InlineData(10, 9f)]
-    public void With_upgrades_off_the_speed_grows_with_the_saved_game_level_up_to_its_maximum(int savedLevel, float speed)
+    public void With_upgrades_off_the_speed_grows_with_the_game_level_up_to_its_maximum(int savedLevel, float speed)
     {
         var settings = WithUpgrades(enabled: false, time: Simple(), speed: Simple(value: 1f), speedSettings: new() { baseValue = 6f, levelMult = 0.5f, max = 9f });
         using var world = MetaTestWorld.Launch(new RecordingPreferences(), settings);
-        Zorvan.SetInt(BucketGameplaySubmodule.PROGRESS_MANAGER_LEVEL, savedLevel);
+        GameProgressManager.Instance!.OverrideLevel(savedLevel);
 
         Assert.Equal(speed, ProjectUpgradeManager.Instance!.GetSpeedBenefit());
         Assert.Equal(7f, ProjectUpgradeManager.Instance!.GetSpeedBenefit(2));
