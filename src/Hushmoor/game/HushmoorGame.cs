@@ -14,5 +14,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.FadeTransitionPopUpTemplatePath, FadeTransitionPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.OfflineEarningsPopUpTemplatePath, OfflineEarningsPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);
     }
 }

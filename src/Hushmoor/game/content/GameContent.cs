@@ -20,6 +20,8 @@ public static class GameContent
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
     public const string FadeTransitionPopUpTemplatePath = "Prefabs/Popups/PopUpFadeTransition";
+    public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
+    public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
     // Text keys: the templates hold these and each copy looks its texts up in the player's language.
 
@@ -34,4 +36,7 @@ public static class GameContent
     public const string InfoPopUpButtonKey = "PopupInfo.Button";
     public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
     public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
+    public const string OfflineEarningsTitleKey = "OfflineEarningsPopUp.Title";
+    public const string OfflineEarningsBodyKey = "OfflineEarningsPopUp.Body";
+    public const string ContinueKey = "Generic.Continue";
 }

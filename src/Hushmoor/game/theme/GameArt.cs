@@ -27,4 +27,26 @@ internal static class GameArt
         texture.Apply();
         return Sprite.Create(texture);
     }
+
+    /// <summary>A gold coin: a disc with a darker rim and a lighter face, soft-edged.</summary>
+    public static Sprite Coin()
+    {
+        var texture = new Texture2D(SIZE, SIZE) { Name = "Coin" };
+        var r = SIZE * 0.47f;
+        var centre = new Vector2(SIZE / 2f, SIZE / 2f);
+        for (var y = 0; y < SIZE; y++)
+        {
+            for (var x = 0; x < SIZE; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                var alpha = Mathf.Clamp01((r - d) / 1.5f);
+                // The face blends into the rim over a couple of pixels, so the ring reads at any size.
+                var face = Mathf.Clamp01((r * 0.78f - d) / 2f);
+                var colour = Color.Lerp(GameTheme.CoinRim, GameTheme.CoinFace, face);
+                texture.SetPixel(x, y, new Color(colour.R, colour.G, colour.B, alpha));
+            }
+        }
+        texture.Apply();
+        return Sprite.Create(texture);
+    }
 }

@@ -33,6 +33,16 @@ internal static class GameTheme
     public static readonly Color QuietButtonLip = new(0.64f, 0.66f, 0.73f);
     public static readonly Color QuietButtonLabel = Title;
 
+    // A button that plays a rewarded video stands out from the plain ones.
+    public static readonly Color VideoButtonFace = new(0.98f, 0.6f, 0.2f);
+    public static readonly Color VideoButtonLip = new(0.76f, 0.41f, 0.1f);
+
+    // Soft currency: the coin, and the dark pill the balance sits in over the scene.
+    public static readonly Color CoinFace = new(1f, 0.85f, 0.32f);
+    public static readonly Color CoinRim = new(0.84f, 0.58f, 0.12f);
+    public static readonly Color CounterBack = new(0.1f, 0.11f, 0.16f, 0.6f);
+    public static readonly Color CounterLabel = Color.White;
+
     public const float CardCornerRadius = 44f;
 
     // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that

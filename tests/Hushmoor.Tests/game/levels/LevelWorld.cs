@@ -92,10 +92,12 @@ internal sealed class LevelWorld : IDisposable
         return world;
     }
 
+    /// <summary>Moves the player's progress, as the stage flow does, so the counters and the save agree.</summary>
     public void SetProgress(int level, int stage)
     {
-        Zorvan.SetInt(BucketGameplaySubmodule.PROGRESS_MANAGER_LEVEL, level);
-        Zorvan.SetInt(BucketGameplaySubmodule.PROGRESS_MANAGER_STAGE, stage);
+        var progress = GameProgressManager.Instance!;
+        progress.OverrideLevel(level);
+        progress.OverrideStage(stage);
     }
 
     /// <summary>Steps until one more level load has ended.</summary>

@@ -1,0 +1,33 @@
+using Platform;
+using ZVAds;
+using ZVCore;
+using static ZVAds.AdsManager;
+
+namespace Hushmoor.Tests;
+
+/// <summary>
+/// Ads whose every rewarded video ends as the test says. The locator keeps the first ads it is given, so
+/// install them before the start-up runs (<c>StartUpWorld.Boot(beforeStartUp: ...)</c>).
+/// </summary>
+internal sealed class ScriptedRewardAds : AdsManager
+{
+    public VideoResult Result { get; set; } = VideoResult.Finished;
+
+    /// <summary>The placement of every rewarded video asked for, in order.</summary>
+    public List<string> Shown { get; } = new();
+
+    public static ScriptedRewardAds Install(VideoResult result = VideoResult.Finished)
+    {
+        var ads = new GameObject("ScriptedAds").AddComponent<ScriptedRewardAds>();
+        EngineObject.DontDestroyOnLoad(ads.GameObject);
+        ads.Result = result;
+        Umbrella.InitialiseAdsUmbrella(ads);
+        return ads;
+    }
+
+    public override void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
+    {
+        Shown.Add(location);
+        onFinish?.Invoke(Result);
+    }
+}
