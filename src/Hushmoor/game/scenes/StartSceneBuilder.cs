@@ -44,7 +44,10 @@ internal static class StartSceneBuilder
         bootstrap.m_adsInterface = startUp.AddComponent<AdsInterface>();
         bootstrap.m_audioInterface = startUp.AddComponent<AudioInterface>();
         bootstrap.m_gdprInterface = startUp.AddComponent<GDPRInterface>();
-        bootstrap.m_gameSettingsInterface = startUp.AddComponent<GameSettingsInterface>();
+        // The packaged default document is what the game plays on until the backend sends its own.
+        var gameSettings = startUp.AddComponent<GameSettingsInterface>();
+        gameSettings.m_gameSettingsScriptable = GameSettingsScriptable.LoadPackaged();
+        bootstrap.m_gameSettingsInterface = gameSettings;
         bootstrap.m_ratingInterface = startUp.AddComponent<RatingInterface>();
         bootstrap.m_marketInterface = startUp.AddComponent<MarketInterface>();
         bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();

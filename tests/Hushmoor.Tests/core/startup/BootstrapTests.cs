@@ -5,6 +5,7 @@ using ZVCore;
 using ZVCore.Events;
 using ZVCore.SaveData;
 using ZVCore.Utils;
+using ZVGameSettings;
 
 namespace Hushmoor.Tests.Core.Startup;
 
@@ -92,6 +93,20 @@ public sealed class BootstrapTests
         // The scene supplies no input interface, so there is no input gate.
         Assert.Null(GameObject.Find("ZVInputController"));
         Assert.False(Umbrella.Core!.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void Offline_the_game_plays_on_the_packaged_default_settings()
+    {
+        using var boot = StartUpWorld.Boot();
+        boot.Headless.Step();
+
+        var packaged = GameSettings.LoadDefault();
+        var current = Zorvan.GetGameSettings();
+        Assert.NotNull(packaged);
+        Assert.NotNull(current);
+        Assert.Equal(packaged.gameID, current.gameID);
+        Assert.NotNull(current.hushmoorSettings);
     }
 
     [Fact]
