@@ -13,5 +13,6 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.InfoPopUpTemplatePath, InfoPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
+        HideObjectCatalogue.Register(world.Resources);
     }
 }
