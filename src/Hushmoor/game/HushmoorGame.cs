@@ -7,6 +7,7 @@ public static class HushmoorGame
     {
         world.RegisterScene(GameContent.StartScene, StartSceneBuilder.Build);
         world.RegisterScene(GameContent.MainScene, MainSceneBuilder.Build);
+        PackagedLevels.Install(world);
 
         world.Resources.RegisterTemplate(GameContent.SplashTemplatePath, SplashScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.LoadingScreenTemplatePath, LoadingScreenTemplate.Build);
