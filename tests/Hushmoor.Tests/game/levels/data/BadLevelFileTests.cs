@@ -56,14 +56,34 @@ public sealed class BadLevelFileTests
     }
 
     [Fact]
-    public void The_shipped_file_itself_reads_and_a_case_changed_type_id_is_still_its_type()
+    public void A_type_id_in_another_case_is_still_its_type_and_a_level_may_do_without_a_chest()
     {
-        var text = LevelScenes.ShippedText(s_level);
-        var json = JsonNode.Parse(text)!;
+        var json = JsonNode.Parse(LevelScenes.ShippedText(s_level))!.AsObject();
         json["props"]![0]!["type"] = "LAMP";
+        json.Remove("chest");
+        using var files = new ResourceCopy().Write(s_level.FileName, json.ToJsonString());
+        using var world = LevelScenes.Create(files.Root);
 
-        Assert.Equal(ObjectType.LAMP, LevelFileReader.Read(s_level.FileName, json.ToJsonString(), s_level.ClientID).Props[0].Type);
-        Assert.NotEmpty(LevelFileReader.Read(s_level.FileName, text, s_level.ClientID).Rooms);
+        var root = LevelScenes.Root(LevelScenes.Load(world, s_level));
+
+        Assert.Equal(ObjectType.LAMP, root.Transform.Find("Props")!.GetChild(0).GetComponent<HideObject>()!.Type);
+        Assert.Null(root.Transform.Find("Chest"));
+        Assert.Null(EngineObject.FindFirstObjectByType<CollectableChest>());
+        Assert.NotNull(root.GetComponent<SceneRoot>());
+    }
+
+    [Fact]
+    public void A_fault_while_building_leaves_nothing_of_the_level_behind()
+    {
+        // A world without the game's content: the file reads, but the props' models are not there to copy.
+        using var world = Platform.Testing.HeadlessWorld.Create();
+        var data = LevelFileReader.Read(s_level.FileName, LevelScenes.ShippedText(s_level), s_level.ClientID);
+        world.World.RegisterScene("Broken", _ => LevelSceneBuilder.Build(data, "Broken"));
+
+        Assert.Throws<InvalidOperationException>(() => world.World.LoadStartScene("Broken"));
+
+        Assert.Equal(0, SceneManager.GetSceneByName("Broken")!.RootCount);
+        Assert.Empty(EngineObject.FindObjectsByType<Platform.Transform>(includeInactive: true));
     }
 
     private static string? Spoil(string fault, string text)
