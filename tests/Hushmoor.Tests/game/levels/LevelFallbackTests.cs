@@ -36,6 +36,7 @@ public sealed class LevelFallbackTests
         Assert.False(LevelWorld.IsSceneOpen("Gatehouse"));
         Assert.NotNull(SceneManager.GetSceneByName("ManorHall")!.GetRootGameObjects().Single().GetComponent<SceneRoot>());
         Assert.NotNull(world.Headless.World.NavMesh);
+        Assert.Equal("ManorHall", HidingManager.Instance!.GameObject.Scene!.Name);
         Assert.Contains(world.Headless.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Levels/Gatehouse.json: ", StringComparison.Ordinal));
         Assert.Contains(world.Headless.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("the fallback level is played instead", StringComparison.Ordinal));
 

@@ -8,8 +8,9 @@ using Platform.Tilemaps;
 
 /// <summary>
 /// Builds a level scene from its checked file: the floor tinted per room, the walls, the props copied from
-/// the disguise models, the walkable grid, the rooms, the hiding grid, the lobby's places and the chest,
-/// all under one root that carries <see cref="SceneRoot"/>.
+/// the disguise models, the walkable grid, the rooms (<see cref="RoomSegment"/>), the hiding grid
+/// (<see cref="HidingManager"/>), the lobby's places and the chest, all under one root that carries
+/// <see cref="SceneRoot"/>.
 /// </summary>
 /// <remarks>
 /// The whole file is checked before the first object is made, so a bad file leaves the scene empty (and
@@ -206,28 +207,33 @@ internal static class LevelSceneBuilder
         return NavMeshBuilder.Build(sources, new NavMeshBuildSettings());
     }
 
-    // A room is its boxes: colliders kept switched off, since only their bounds tell who stands in the room,
-    // and in the physics scene they would meet every ray, search and sweep through the level.
-    private static Dictionary<string, GameObject> Rooms(Transform root, LevelData level)
+    // A room's boxes are colliders kept switched off: only their bounds tell who stands in the room, and in
+    // the physics scene they would meet every ray, search and sweep through the level.
+    private static void Rooms(Transform root, LevelData level)
     {
         var rooms = Group(root, "Rooms").Transform;
-        var built = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var built = new Dictionary<string, RoomSegment>(StringComparer.Ordinal);
         foreach (var room in level.Rooms)
         {
-            var roomObject = Group(rooms, "Room " + room.Name);
-            for (var i = 0; i < room.Boxes.Count; i++)
+            var segment = Group(rooms, "Room " + room.Name).AddComponent<RoomSegment>();
+            var boxes = new BoxCollider[room.Boxes.Count];
+            for (var i = 0; i < boxes.Length; i++)
             {
                 var b = room.Boxes[i];
-                var box = Group(roomObject.Transform, $"Box {i}");
+                var box = Group(segment.Transform, $"Box {i}");
                 box.Transform.LocalPosition = new Vector3(b.Center.X, ROOM_HEIGHT * 0.5f, b.Center.Y);
-                var collider = box.AddComponent<BoxCollider>();
-                collider.Size = new Vector3(b.Size.X, ROOM_HEIGHT, b.Size.Y);
-                collider.IsTrigger = true;
-                collider.Enabled = false;
+                boxes[i] = box.AddComponent<BoxCollider>();
+                boxes[i].Size = new Vector3(b.Size.X, ROOM_HEIGHT, b.Size.Y);
+                boxes[i].IsTrigger = true;
+                boxes[i].Enabled = false;
             }
-            built[room.Name] = roomObject;
+            segment.m_roomColor = room.Colour;
+            segment.m_boxColliders = boxes;
+            built[room.Name] = segment;
         }
-        return built;
+        // The reader has checked that every access room names a room of the level.
+        foreach (var room in level.Rooms)
+            built[room.Name].m_accessRooms = room.AccessRooms.Select(name => built[name]).ToArray();
     }
 
     // The grid lies on the floor: cell x along world x, cell y along world z, flat in height.
@@ -245,6 +251,8 @@ internal static class LevelSceneBuilder
             foreach (var cell in map.Cells)
                 tilemap.SetTile(cell, tile);
         }
+        // Added once the tile maps are painted, so that the grid's tables, built when it starts, hold them all.
+        gridObject.AddComponent<HidingManager>();
     }
 
     private static void LobbySpawns(Transform root, IReadOnlyList<LevelPlace> places)

@@ -48,6 +48,7 @@ public sealed class BadLevelFileTests
         Assert.Equal(0, scene.RootCount);
         Assert.Null(EngineObject.FindFirstObjectByType<SceneRoot>(includeInactive: true));
         Assert.Null(world.World.NavMesh);
+        Assert.Null(HidingManager.Instance);
         var at = field.Length == 0 ? "Levels/Gatehouse.json: " : $"Levels/Gatehouse.json: {field}: ";
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(at, StringComparison.Ordinal) && l.Message.Contains(problem, StringComparison.Ordinal));
 

@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Game.Players;
 using Platform;
 using Platform.Navigation;
 using Platform.Physics;
@@ -71,7 +72,7 @@ public sealed class PackagedLevelSceneTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_has_a_path_between_every_pair_of_rooms_and_gives_its_grid_back_when_unloaded(string clientID)
+    public void A_level_has_a_path_between_every_pair_of_rooms_and_gives_its_grids_back_when_unloaded(string clientID)
     {
         using var world = LevelScenes.Create();
         var level = Packaged(clientID);
@@ -100,6 +101,7 @@ public sealed class PackagedLevelSceneTests
         world.World.LoadStartScene(CoreTestScene(world));
         world.Step();
         Assert.Null(world.World.NavMesh);
+        Assert.Null(HidingManager.Instance);
     }
 
     [Theory]
@@ -111,7 +113,11 @@ public sealed class PackagedLevelSceneTests
         var data = Data(level);
         var root = LevelScenes.Root(LevelScenes.Load(world, level));
         var grid = root.Transform.Find("Hiding Grid")!.GetComponent<Grid>()!;
+        var hiding = grid.GetComponent<HidingManager>()!;
         var items = LevelSeed.Items(LevelSeed.Level(clientID));
+        Assert.Same(HidingManager.Instance, hiding);
+        // Once the grid has started, its tile maps are put away.
+        Assert.All(grid.Transform.Children, map => Assert.False(map.GameObject.ActiveSelf));
 
         Assert.True(items.Length >= 6);
         foreach (var item in items)
@@ -121,6 +127,8 @@ public sealed class PackagedLevelSceneTests
             Assert.True(tilemap is not null, $"{clientID} has no tile map {type}");
             var cells = tilemap.CellBounds.AllPositionsWithin.Where(tilemap.HasTile).ToList();
             Assert.True(cells.Count >= 5, $"{clientID}: {type} has {cells.Count} cells");
+            Assert.True(hiding.DoesLevelIncludeType(type));
+            Assert.Equal(cells, hiding.GetGoodSpots(type));
             foreach (var cell in cells)
             {
                 // A hider sent there can walk there, and stands beside its own kind.
@@ -129,6 +137,54 @@ public sealed class PackagedLevelSceneTests
                 var nearest = data.Props.Where(p => p.Type == type).Min(p => Vector2.Distance(new(p.Place.Position.X, p.Place.Position.Z), new(centre.X, centre.Z)));
                 Assert.True(nearest <= 2f, $"{clientID}: {type} cell {cell} is {nearest} from its kind");
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_levels_rooms_hold_their_floor_in_their_colour_and_lead_to_their_access_rooms(string clientID)
+    {
+        using var world = LevelScenes.Create();
+        var level = Packaged(clientID);
+        var data = Data(level);
+
+        var root = LevelScenes.Root(LevelScenes.Load(world, level));
+
+        var rooms = root.Transform.Find("Rooms")!.Children.Select(t => t.GetComponent<RoomSegment>()!).ToList();
+        Assert.Equal(data.Rooms.Select(r => "Room " + r.Name), rooms.Select(r => r.Name));
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            Assert.Equal(data.Rooms[i].Colour, rooms[i].GetColor());
+            Assert.Equal(data.Rooms[i].AccessRooms.Select(name => "Room " + name), rooms[i].m_accessRooms.Select(r => r.Name));
+            Assert.Equal([rooms[i]], rooms.Where(r => r.IsInRoom(WalkablePointIn(world.World.NavMesh!, data.Rooms[i]))));
+            Assert.All(rooms[i].m_boxColliders, box => Assert.False(box.Enabled));
+        }
+        // The rooms share out the level: every prop and every lobby place stands in exactly one of them.
+        foreach (var place in data.Props.Select(p => p.Place).Concat(data.LobbySpawns))
+            Assert.Single(rooms, r => r.IsInRoom(place.Position));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Once_play_starts_the_seeker_is_placed_from_a_room_next_to_the_users_near_the_walkable_floor(string clientID)
+    {
+        using var world = LevelScenes.Create();
+        var level = Packaged(clientID);
+        var data = Data(level);
+        LevelScenes.Load(world, level);
+        var manager = new GameObject("Room Manager").AddComponent<RoomManager>();
+        var user = StandInPlayer.User(Vector3.Zero);
+        GameplayEvents.SendGameStartedEvent();
+        var mesh = world.World.NavMesh!;
+
+        foreach (var room in data.Rooms)
+        {
+            user.Transform.Position = WalkablePointIn(mesh, room);
+
+            Assert.Equal("Room " + room.Name, manager.GetPlayerRoom()!.Name);
+            var point = manager.GetCloseSpawnPointForAI();
+            Assert.True(mesh.SamplePosition(point, out _, 5f, NavMesh.AllAreas), $"{room.Name}: the seeker's point {point} is far from the floor");
+            Assert.Contains(room.AccessRooms, name => data.Rooms.Single(r => r.Name == name).Boxes.Any(b => Vector2.Distance(ClosestOnBox(b, point), new Vector2(point.X, point.Z)) <= 3.01f));
         }
     }
 
@@ -150,6 +206,8 @@ public sealed class PackagedLevelSceneTests
             Assert.Empty(Physics.OverlapSphere(place.Position + Vector3.UnitY, 0.9f));
         }
     }
+
+    private static Vector2 ClosestOnBox(LevelRect box, Vector3 p) => Vector2.Clamp(new Vector2(p.X, p.Z), box.Min, box.Max);
 
     private static bool InRoom(LevelRoom room, Vector3 p)
         => room.Boxes.Any(b => p.X >= b.Min.X && p.X <= b.Max.X && p.Z >= b.Min.Y && p.Z <= b.Max.Y);
