@@ -7,6 +7,7 @@ public static class HushmoorGame
     {
         world.RegisterScene(GameContent.StartScene, StartSceneBuilder.Build);
         world.RegisterScene(GameContent.MainScene, MainSceneBuilder.Build);
+        PackagedLevels.Install(world);
 
         world.Resources.RegisterTemplate(GameContent.SplashTemplatePath, SplashScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.LoadingScreenTemplatePath, LoadingScreenTemplate.Build);
@@ -16,5 +17,6 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.FadeTransitionPopUpTemplatePath, FadeTransitionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.OfflineEarningsPopUpTemplatePath, OfflineEarningsPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);
+        HideObjectCatalogue.Register(world.Resources);
     }
 }

@@ -6,7 +6,7 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 m_size = Vector3.One;
+    [SerializeField] private Vector3 m_size = Vector3.One;
 
     /// <summary>The box's size in the object's own space.</summary>
     public Vector3 Size

@@ -6,9 +6,9 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float m_radius = 0.5f;
-    private float m_height = 2f;
-    private int m_direction = 1;
+    [SerializeField] private float m_radius = 0.5f;
+    [SerializeField] private float m_height = 2f;
+    [SerializeField] private int m_direction = 1;
 
     public float Radius
     {

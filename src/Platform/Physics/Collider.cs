@@ -12,8 +12,8 @@ namespace Platform.Physics;
 /// </remarks>
 public abstract class Collider : Behaviour
 {
-    private bool m_isTrigger;
-    private Vector3 m_center;
+    [SerializeField] private bool m_isTrigger;
+    [SerializeField] private Vector3 m_center;
 
     // Kept by the physics scene. A copy made by Instantiate carries these over; the scene checks membership
     // itself and sets them afresh when the copy is enabled.

@@ -15,12 +15,12 @@ public sealed class Rigidbody : Behaviour
     // Radians per second; a body spun faster would turn too far in one step to integrate sensibly.
     internal const float MaxAngularVelocity = 7f;
 
-    private float m_mass = 1f;
-    private float m_drag;
-    private float m_angularDrag = 0.05f;
-    private bool m_useGravity = true;
-    private bool m_isKinematic;
-    private RigidbodyConstraints m_constraints;
+    [SerializeField] private float m_mass = 1f;
+    [SerializeField] private float m_drag;
+    [SerializeField] private float m_angularDrag = 0.05f;
+    [SerializeField] private bool m_useGravity = true;
+    [SerializeField] private bool m_isKinematic;
+    [SerializeField] private RigidbodyConstraints m_constraints;
     internal Vector3 m_velocity;
     internal Vector3 m_angularVelocity;
 

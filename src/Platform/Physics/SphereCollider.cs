@@ -3,7 +3,7 @@ namespace Platform.Physics;
 /// <summary>A sphere collider; its radius grows with the largest scale axis of its object.</summary>
 public sealed class SphereCollider : Collider
 {
-    private float m_radius = 0.5f;
+    [SerializeField] private float m_radius = 0.5f;
 
     public float Radius
     {

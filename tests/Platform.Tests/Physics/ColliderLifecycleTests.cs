@@ -106,6 +106,45 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_shapes_and_the_body_settings_of_its_original()
+    {
+        using var w = Worlds.OneFixedStepPerFrame();
+        var original = new GameObject("Prop");
+        var box = original.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 1f, 3f);
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        box.IsTrigger = true;
+        var sphere = original.AddComponent<SphereCollider>();
+        sphere.Radius = 0.8f;
+        var capsule = original.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.2f;
+        capsule.Direction = 0;
+        var body = original.AddComponent<Rigidbody>();
+        body.Mass = 3f;
+        body.Drag = 0.5f;
+        body.AngularDrag = 0.2f;
+        body.UseGravity = false;
+        body.IsKinematic = true;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        var copy = EngineObject.Instantiate(original, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+
+        var copyBox = copy.GetComponent<BoxCollider>()!;
+        Assert.Equal((box.Size, box.Center, true), (copyBox.Size, copyBox.Center, copyBox.IsTrigger));
+        Assert.Equal(0.8f, copy.GetComponent<SphereCollider>()!.Radius);
+        var copyCapsule = copy.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((0.3f, 1.2f, 0), (copyCapsule.Radius, copyCapsule.Height, copyCapsule.Direction));
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(
+            (3f, 0.5f, 0.2f, false, true, RigidbodyConstraints.FreezeRotation),
+            (copyBody.Mass, copyBody.Drag, copyBody.AngularDrag, copyBody.UseGravity, copyBody.IsKinematic, copyBody.Constraints));
+        // The copy's trigger sits where its own transform puts it, as large as the original's.
+        Assert.Equal(new Vector3(5f, 0.5f, 0f), copyBox.Bounds.Center);
+        Assert.Equal(new Vector3(2f, 1f, 3f), copyBox.Bounds.Size);
+    }
+
+    [Fact]
     public void Bounds_and_closest_point_follow_the_transform_and_the_turn()
     {
         using var w = Worlds.OneFixedStepPerFrame();

@@ -172,20 +172,45 @@ public partial class LevelManager : MonoSingleton<LevelManager>, LevelServer.IDe
                 yield return null;
         }
 
-        SetCurrentScene(level);
-        var sceneName = m_currentScene.scene;
-        if (string.IsNullOrEmpty(sceneName) || !SceneManager.HasScene(sceneName))
+        while (true)
         {
-            Debug.LogError($"The level '{level.level?.clientID}' has no scene to load ('{sceneName}').");
-            yield break;
+            SetCurrentScene(level);
+            var sceneName = m_currentScene.scene;
+            if (string.IsNullOrEmpty(sceneName) || !SceneManager.HasScene(sceneName))
+            {
+                Debug.LogError($"The level '{level.level?.clientID}' has no scene to load ('{sceneName}').");
+                yield break;
+            }
+            var load = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+            while (!load.IsDone)
+                yield return null;
+            if (HoldsLevel(sceneName))
+                break;
+
+            // The scene did not build (a bad level file, say): take away what it left and play the fallback level.
+            if (IsSceneLoaded(sceneName))
+            {
+                var unload = SceneManager.UnloadSceneAsync(sceneName);
+                while (!unload.IsDone)
+                    yield return null;
+            }
+            if (m_fallbackLevel?.level is null || ReferenceEquals(level, m_fallbackLevel))
+            {
+                Debug.LogError($"The scene '{sceneName}' of the level '{level.level?.clientID}' did not build, and no other level can be played.");
+                yield break;
+            }
+            Debug.LogError($"The scene '{sceneName}' of the level '{level.level?.clientID}' did not build; the fallback level is played instead.");
+            level = m_fallbackLevel;
         }
-        var load = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
-        while (!load.IsDone)
-            yield return null;
         OnLevelLoaded();
     }
 
     private static bool IsSceneLoaded(string sceneName) => SceneManager.GetSceneByName(sceneName) is { IsLoaded: true };
+
+    // A level scene built whole has its root marked; a scene whose building failed has none.
+    private static bool HoldsLevel(string sceneName)
+        => SceneManager.GetSceneByName(sceneName) is { IsLoaded: true } scene
+            && scene.GetRootGameObjects().Any(root => root.GetComponent<SceneRoot>() is not null);
 
     private void SetCurrentScene(LevelDataScriptable level)
     {

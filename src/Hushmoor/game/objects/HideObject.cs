@@ -1,7 +1,8 @@
 using Platform;
+using Platform.Physics;
 
 /// <summary>What a disguise model is: its object type, how high a hider in it hops, and whether it may stand on tables.</summary>
-/// <remarks>It does nothing each frame. Switching the model's colliders off joins when the engine has colliders.</remarks>
+/// <remarks>It does nothing each frame.</remarks>
 public sealed class HideObject : Behaviour
 {
     public ObjectType m_objectType;
@@ -19,4 +20,16 @@ public sealed class HideObject : Behaviour
     public float JumpHeight => m_jumpHeight;
 
     public bool CanBeOnTopOfTables => m_canBeOnTopOfTables;
+
+    /// <summary>
+    /// Switches off every collider on the model and its active descendants, unless the model asks to keep
+    /// them: the hider wearing it brings a collider of its own.
+    /// </summary>
+    public void DisableColliders()
+    {
+        if (m_skipDisableColliderCommand)
+            return;
+        foreach (var collider in GetComponentsInChildren<Collider>())
+            collider.Enabled = false;
+    }
 }

@@ -18,6 +18,12 @@ internal static class GameTheme
     public static readonly Color SphereProp = new(0.9f, 0.35f, 0.35f);
     public static readonly Color Wall = new(0.6f, 0.5f, 0.42f);
 
+    // The level scenes: a plain floor under the rooms' own tints, stone walls, the chest's wood and brass.
+    public static readonly Color LevelFloor = new(0.6f, 0.58f, 0.52f);
+    public static readonly Color LevelWall = new(0.7f, 0.66f, 0.6f);
+    public static readonly Color ChestWood = new(0.55f, 0.3f, 0.14f);
+    public static readonly Color ChestBrass = new(0.95f, 0.78f, 0.3f);
+
     // Pop-up cards.
     public static readonly Color Shade = new(0.04f, 0.05f, 0.09f, 0.6f);
     public static readonly Color CardShadow = new(0f, 0f, 0f, 0.3f);

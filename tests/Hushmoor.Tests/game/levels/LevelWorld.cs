@@ -13,7 +13,7 @@ namespace Hushmoor.Tests.Game.Levels;
 /// <summary>
 /// A main scene with save data, settings and a level manager whose levels request the test scripts. For
 /// every scene record's client id a small code-built scene "Scene_" + id exists, holding one object named
-/// after the level; a record may name another scene, which then does not exist. Nothing is stepped yet:
+/// after the level and marked as its root; a record may name another scene, which then does not exist. Nothing is stepped yet:
 /// the manager loads its first level on the first frame.
 /// </summary>
 internal sealed class LevelWorld : IDisposable
@@ -61,9 +61,10 @@ internal sealed class LevelWorld : IDisposable
         int savedLevel = 0,
         int savedStage = 0,
         int loopXLevels = 1,
-        long cachedReplyAge = 0)
+        long cachedReplyAge = 0,
+        Func<WorldOptions, WorldOptions>? configure = null)
     {
-        var world = new LevelWorld(CoreTestWorld.Create());
+        var world = new LevelWorld(CoreTestWorld.Create(configure: configure));
         var save = SaveDataFixture.StartSaveData();
         Umbrella.InitialiseCoreUmbrella(save, null, null, null, null, null, null, null, null);
         var settings = new GameSettingsManager();
@@ -73,7 +74,7 @@ internal sealed class LevelWorld : IDisposable
 
         var recordList = records.ToList();
         foreach (var level in recordList.Select(r => r.clientID).OfType<string>())
-            world.Headless.World.RegisterScene(SceneOf(level), _ => new GameObject("Level " + level));
+            world.Headless.World.RegisterScene(SceneOf(level), _ => new GameObject("Level " + level).AddComponent<SceneRoot>());
 
         // Inactive until its settings are in, as a component of a scene is when the scene is built.
         var holder = new GameObject("Levels");
