@@ -13,6 +13,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.InfoPopUpTemplatePath, InfoPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.OfflineEarningsPopUpTemplatePath, OfflineEarningsPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.UpgradeButtonTemplatePath, UpgradeButtonTemplate.Build);
     }

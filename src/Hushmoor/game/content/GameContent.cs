@@ -19,6 +19,7 @@ public static class GameContent
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
+    public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
     public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
     /// <summary>One upgrade's button; the screen that holds it names its upgrade.</summary>
@@ -37,6 +38,8 @@ public static class GameContent
     public const string InfoPopUpButtonKey = "PopupInfo.Button";
     public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
     public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
+    public const string OfflineEarningsTitleKey = "OfflineEarningsPopUp.Title";
+    public const string OfflineEarningsBodyKey = "OfflineEarningsPopUp.Body";
     public const string ContinueKey = "Generic.Continue";
 
     /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>

@@ -2,11 +2,12 @@ using Platform;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using ZVCore.Events;
 using ZVCore.UI;
 
 /// <summary>
-/// The main scene: a room to look at until the game lands (a camera, a floor with a few props), and the
-/// root canvas that takes over as the core canvas, with the balance in its corner.
+/// The main scene: a room to look at until the game lands (a camera, a floor with a few props), the root
+/// canvas that takes over as the core canvas with the balance in its corner, and the upgrades.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -29,6 +30,15 @@ internal static class MainSceneBuilder
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;
         CoinWidgetTemplate.Build(canvas.Transform);
+        CoreEvents.OnCanvasChanged += StartUpgrades;
+    }
+
+    // The upgrades look at the time away as they start and may offer its earnings in a pop-up: they start
+    // once this canvas has become the core canvas, so the pop-up lands on it and not on the one it replaced.
+    private static void StartUpgrades()
+    {
+        CoreEvents.OnCanvasChanged -= StartUpgrades;
+        new GameObject("Upgrades").AddComponent<ProjectUpgradeManager>();
     }
 
     private static void Prop(PrimitiveType shape, Color colour, Vector3 position, Vector3 scale)

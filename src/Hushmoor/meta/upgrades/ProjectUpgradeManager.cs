@@ -62,9 +62,11 @@ public sealed class ProjectUpgradeManager : MonoSingleton<ProjectUpgradeManager>
     {
         var settings = Settings;
         var manager = UpgradeManager.Instance!;
-        manager.Register(UPGRADE_OFFLINE, settings?.offlineUpgradeSettings, 0);
+        var buttons = Zorvan.GetGameSettings()?.hushmoorSettings?.offlineEarningsVideoRewardButtons;
+        manager.RegisterOfflineEarnings(UPGRADE_OFFLINE, settings?.offlineUpgradeSettings, buttons, 0);
         manager.Register(UPGRADE_TIME, settings?.timeUpgradeSettings, 0);
         manager.Register(UPGRADE_SPEED, settings?.speedUpgradeSettings, 0);
+        manager.EnableOfflineEarnings(settings?.enabled ?? false);
         manager.Configure(true);
     }
 
@@ -75,5 +77,6 @@ public sealed class ProjectUpgradeManager : MonoSingleton<ProjectUpgradeManager>
         manager.UpdateUpgrade(UPGRADE_OFFLINE, settings?.offlineUpgradeSettings);
         manager.UpdateUpgrade(UPGRADE_TIME, settings?.timeUpgradeSettings);
         manager.UpdateUpgrade(UPGRADE_SPEED, settings?.speedUpgradeSettings);
+        manager.EnableOfflineEarnings(settings?.enabled ?? false);
     }
 }

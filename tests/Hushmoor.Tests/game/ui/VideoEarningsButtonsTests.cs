@@ -1,4 +1,6 @@
+using Hushmoor.Tests.Core.Data;
 using Hushmoor.Tests.Core.Startup;
+using Hushmoor.Tests.Meta;
 using Platform;
 using Platform.UI;
 using ZVCore.UI;
@@ -20,7 +22,7 @@ public sealed class VideoEarningsButtonsTests
     [InlineData(-3000, -1, -1f, 0f, 0f)]
     public void The_buttons_show_after_their_delays_in_real_time(long videoDelay, long collectDelay, float claimOverride, float videoAfter, float collectAfter)
     {
-        using var boot = StartUpWorld.Boot();
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
         var buttons = Buttons();
         Time.TimeScale = 0f;
 
@@ -28,7 +30,7 @@ public sealed class VideoEarningsButtonsTests
         var start = Time.RealtimeSinceStartup;
         var videoShownAt = -1f;
         var collectShownAt = -1f;
-        boot.Headless.RunUntil(() =>
+        world.Headless.RunUntil(() =>
         {
             if (videoShownAt < 0f && buttons.Double.ActiveSelf)
                 videoShownAt = Time.RealtimeSinceStartup - start;
@@ -56,8 +58,8 @@ public sealed class VideoEarningsButtonsTests
     public void A_finished_payout_reports_its_multiplier_and_keeps_the_count_of_passed_over_doubles(
         int declined, int target, bool reset, ButtonTypePressed pressed, ButtonTypePressed offered, int declinedAfter)
     {
-        ScriptedRewardAds ads = null!;
-        using var boot = StartUpWorld.Boot(offline: false, beforeStartUp: () => ads = ScriptedRewardAds.Install());
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
+        world.Ads.Result = VideoResult.Finished;
         Zorvan.SetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, declined, KIND);
         var buttons = Buttons();
         var clicked = new List<ButtonTypePressed>();
@@ -65,7 +67,7 @@ public sealed class VideoEarningsButtonsTests
         var settings = Settings(0, 0, target, reset);
 
         buttons.Widget.Config(80, settings, clicked.Add, (type, k) => finished.Add((type, k)));
-        boot.Headless.Step(2);
+        world.Step(2);
         Assert.Equal(offered, buttons.Widget.VideoButtonOnOffer);
         Assert.Equal(offered == ButtonTypePressed.TRIPLE, buttons.Triple.ActiveSelf);
         Assert.Equal(offered == ButtonTypePressed.DOUBLE, buttons.Double.ActiveSelf);
@@ -78,7 +80,7 @@ public sealed class VideoEarningsButtonsTests
             ButtonTypePressed.DOUBLE => ["double"],
             ButtonTypePressed.TRIPLE => ["triple"],
             _ => [],
-        }, ads.Shown);
+        }, world.Ads.Shown);
         Assert.Equal(declinedAfter, Zorvan.GetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, -1, KIND));
     }
 
@@ -87,12 +89,13 @@ public sealed class VideoEarningsButtonsTests
     [InlineData(VideoResult.Skipped)]
     public void A_video_that_does_not_finish_tells_the_owner_and_leaves_the_buttons_for_another_go(VideoResult result)
     {
-        using var boot = StartUpWorld.Boot(offline: false, beforeStartUp: () => ScriptedRewardAds.Install(result));
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
+        world.Ads.Result = result;
         var buttons = Buttons();
         var failed = 0;
         var finished = 0;
         buttons.Widget.Config(80, Settings(0, 0), null, (_, _) => finished++, onAdFailed: () => failed++);
-        boot.Headless.Step(2);
+        world.Step(2);
 
         buttons.Widget.OnDoublePressed();
 
@@ -105,8 +108,7 @@ public sealed class VideoEarningsButtonsTests
     [Fact]
     public void Offline_a_video_button_only_shows_the_information_pop_up()
     {
-        ScriptedRewardAds ads = null!;
-        using var boot = StartUpWorld.Boot(offline: true, beforeStartUp: () => ads = ScriptedRewardAds.Install());
+        using var boot = StartUpWorld.Boot(offline: true);
         var buttons = Buttons();
         var clicked = 0;
         buttons.Widget.Config(80, Settings(0, 0), _ => clicked++, null);
@@ -114,9 +116,9 @@ public sealed class VideoEarningsButtonsTests
 
         buttons.Widget.OnDoublePressed();
 
+        // The default body, not the no-video text that the ads would have led to.
         Assert.Equal(0, clicked);
-        Assert.Empty(ads.Shown);
-        Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>());
+        Assert.Equal("Something went wrong. Please try again.", Assert.Single(EngineObject.FindObjectsByType<PopUpInfo>()).m_bodyText!.Value);
     }
 
     private static void Press(VideoEarningsButtons widget, ButtonTypePressed pressed)
