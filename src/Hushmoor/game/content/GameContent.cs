@@ -23,6 +23,9 @@ public static class GameContent
     public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
     public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
+    /// <summary>One upgrade's button; the screen that holds it names its upgrade.</summary>
+    public const string UpgradeButtonTemplatePath = "Prefabs/Widgets/UpgradeButton";
+
     // Text keys: the templates hold these and each copy looks its texts up in the player's language.
 
     /// <summary>The key of the splash's line under the game's name; the name itself is the same in every language.</summary>
@@ -39,4 +42,7 @@ public static class GameContent
     public const string OfflineEarningsTitleKey = "OfflineEarningsPopUp.Title";
     public const string OfflineEarningsBodyKey = "OfflineEarningsPopUp.Body";
     public const string ContinueKey = "Generic.Continue";
+
+    /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>
+    public const string UpgradeButtonLevelKey = "UpgradeButtons.Level";
 }

@@ -49,4 +49,24 @@ internal static class GameArt
         texture.Apply();
         return Sprite.Create(texture);
     }
+
+    /// <summary>A white arrow pointing down, soft-edged; tint it with the image colour.</summary>
+    public static Sprite Arrow()
+    {
+        var texture = new Texture2D(SIZE, SIZE) { Name = "Arrow" };
+        for (var y = 0; y < SIZE; y++)
+        {
+            for (var x = 0; x < SIZE; x++)
+            {
+                // Rows run from the top: the base spans the top, and the sides close in to the tip at the bottom.
+                var py = y + 0.5f;
+                var halfWidth = (SIZE * 0.92f - py) * 0.5f;
+                var inside = Mathf.Clamp01((halfWidth - MathF.Abs(x + 0.5f - SIZE / 2f)) / 1.5f)
+                    * Mathf.Clamp01((py - SIZE * 0.08f) / 1.5f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, inside));
+            }
+        }
+        texture.Apply();
+        return Sprite.Create(texture);
+    }
 }

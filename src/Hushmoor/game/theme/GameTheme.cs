@@ -49,6 +49,15 @@ internal static class GameTheme
     public static readonly Color CounterBack = new(0.1f, 0.11f, 0.16f, 0.6f);
     public static readonly Color CounterLabel = Color.White;
 
+    // Upgrade buttons: a card of their own colour, the cost on a darker strip, a gold hint arrow above.
+    public static readonly Color UpgradeFace = new(0.3f, 0.55f, 0.86f);
+    public static readonly Color UpgradeLip = new(0.18f, 0.36f, 0.62f);
+    public static readonly Color UpgradeStrip = new(0.14f, 0.28f, 0.5f);
+    public static readonly Color UpgradeLabel = Color.White;
+    public static readonly Color UpgradeVideoGlow = VideoButtonFace with { A = 0f };
+    public static readonly Color UpgradePressEffect = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color HintArrow = Logo;
+
     public const float CardCornerRadius = 44f;
 
     // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that

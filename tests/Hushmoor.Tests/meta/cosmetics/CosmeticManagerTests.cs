@@ -255,6 +255,20 @@ public sealed class CosmeticManagerTests
     }
 
     [Fact]
+    public void A_first_run_with_saved_skips_but_no_unlocks_keeps_the_skips()
+    {
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
+        Zorvan.SetList(BucketGameplaySubmodule.SKIPPED_ITEMS, new List<string> { "b" });
+
+        var manager = Create("a", "a", "b", "c");
+        world.Step();
+
+        Assert.Equal(["a"], manager.GetUnlockManager().GetUnlockedItems());
+        Assert.Equal(["b"], manager.GetUnlockManager().GetSkippedItems());
+        Assert.Equal(["b"], Zorvan.GetList<string>(BucketGameplaySubmodule.SKIPPED_ITEMS));
+    }
+
+    [Fact]
     public void Every_catalogue_keeps_its_own_lists_under_its_sub_key()
     {
         using var world = MetaTestWorld.Launch(new RecordingPreferences());
