@@ -55,26 +55,17 @@ public sealed class LevelCameraFraming : Behaviour
         return true;
     }
 
-    // The floor slabs of the loaded levels are the level's extent; the main scene has none of its own.
+    // The floors of the loaded levels are the level's extent; the main scene has none of its own.
     private static Bounds? FloorBounds()
     {
         Bounds? all = null;
         foreach (var root in EngineObject.FindObjectsByType<SceneRoot>())
         {
-            foreach (var slab in root.GetComponentsInChildren<BoxCollider>())
-            {
-                if (slab.Transform.Parent?.Name != LevelSceneBuilder.FLOOR_GROUP)
-                    continue;
-                if (all is { } b)
-                {
-                    b.Encapsulate(slab.Bounds);
-                    all = b;
-                }
-                else
-                {
-                    all = slab.Bounds;
-                }
-            }
+            if (root.FloorBounds() is not { } floor)
+                continue;
+            var bounds = all ?? floor;
+            bounds.Encapsulate(floor);
+            all = bounds;
         }
         return all;
     }

@@ -23,18 +23,13 @@ public sealed class MainSceneLevelTests
         // Every corner of the floor is on screen.
         var camera = Camera.Main!;
         var root = EngineObject.FindFirstObjectByType<SceneRoot>()!;
-        var floor = root.GetComponentsInChildren<BoxCollider>().Where(c => c.Transform.Parent?.Name == LevelSceneBuilder.FLOOR_GROUP).ToList();
-        Assert.NotEmpty(floor);
-        foreach (var slab in floor)
+        var b = root.FloorBounds()!.Value;
+        foreach (var corner in new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Max.Z), new Vector3(b.Max.X, b.Max.Y, b.Min.Z) })
         {
-            var b = slab.Bounds;
-            foreach (var corner in new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Max.Z), new Vector3(b.Max.X, b.Max.Y, b.Min.Z) })
-            {
-                var v = camera.WorldToViewportPoint(corner);
-                Assert.InRange(v.X, 0f, 1f);
-                Assert.InRange(v.Y, 0f, 1f);
-                Assert.True(v.Z > 0f);
-            }
+            var v = camera.WorldToViewportPoint(corner);
+            Assert.InRange(v.X, 0f, 1f);
+            Assert.InRange(v.Y, 0f, 1f);
+            Assert.True(v.Z > 0f);
         }
     }
 }
