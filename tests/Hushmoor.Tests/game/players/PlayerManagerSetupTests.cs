@@ -123,6 +123,45 @@ public sealed class PlayerManagerSetupTests
         Assert.Equal(4.5f, user.Speed);
     }
 
+    [Fact]
+    public void The_users_disguise_is_overridden_only_while_it_wears_one_and_only_by_a_known_object()
+    {
+        using var world = StageWorld.Create();
+        world.SpawnLobby();
+        var user = world.Registry.userPlayer!;
+
+        // Still showing its character in the lobby: nothing to override.
+        world.Registry.OverrideUserPlayerHideObject("lamp");
+        Assert.Null(user.SelectedObject);
+
+        world.ChooseSeekerAndSetUp();
+        var own = user.type;
+        world.Registry.OverrideUserPlayerHideObject("");
+        world.Registry.OverrideUserPlayerHideObject("lamp2");
+        Assert.Equal(own, user.type);
+        world.Registry.OverrideUserPlayerHideObject("Lamp");
+        Assert.Equal(ObjectType.LAMP, user.type);
+        Assert.Equal(ObjectType.LAMP, user.SelectedObject!.GetComponent<HideObject>()!.Type);
+    }
+
+    [Fact]
+    public void The_closest_AI_hider_in_play_is_the_earlier_of_equals_and_none_when_none_is_in_play()
+    {
+        using var world = StageWorld.Create();
+        world.PlayToHiding();
+        var hiders = world.Registry.GetActiveAIPlayers().ToList();
+        GameplayEvents.SendEndHide();
+        var target = hiders[2].Transform.Position;
+
+        Assert.Same(hiders[2], world.Registry.GetClosestActivePlayer(target + new Vector3(0.1f, 0f, 0f)));
+        hiders[1].Transform.Position = hiders[2].Transform.Position;
+        Assert.Same(hiders[1], world.Registry.GetClosestActivePlayer(target));
+
+        foreach (var ai in hiders)
+            ai.Ragdoll(Vector3.UnitX);
+        Assert.Null(world.Registry.GetClosestActivePlayer(target));
+    }
+
     private static string Deal(int seed)
     {
         using var world = StageWorld.Create(seed: seed);
