@@ -19,5 +19,8 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.UpgradeButtonTemplatePath, UpgradeButtonTemplate.Build);
         HideObjectCatalogue.Register(world.Resources);
+        CharacterTemplate.Register(world.Resources);
+        HiderTemplate.Register(world.Resources);
+        SeekerTemplate.Register(world.Resources);
     }
 }

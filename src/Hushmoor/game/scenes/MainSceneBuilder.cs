@@ -25,6 +25,8 @@ internal static class MainSceneBuilder
         managers.AddComponent<ObjectManager>().m_objects = HideObjectCatalogue.CreateEntries();
         managers.AddComponent<RoomManager>();
         managers.AddComponent<RoundTimerManager>();
+        managers.AddComponent<GameManager>();
+        PlayerRegistryContent.AddTo(managers);
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();
         levels.m_fallbackLevel = FallbackLevel();
