@@ -23,6 +23,9 @@ public static class GameContent
     public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
     public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
+    /// <summary>The lobby before a stage: the ring of places and the spinning arrow that picks who seeks.</summary>
+    public const string FindingPlayersTemplatePath = "Prefabs/Lobby/FindingPlayers";
+
     /// <summary>One upgrade's button; the screen that holds it names its upgrade.</summary>
     public const string UpgradeButtonTemplatePath = "Prefabs/Widgets/UpgradeButton";
 
