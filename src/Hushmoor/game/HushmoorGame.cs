@@ -20,5 +20,8 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.UpgradeButtonTemplatePath, UpgradeButtonTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.FindingPlayersTemplatePath, FindingPlayersTemplate.Build);
         HideObjectCatalogue.Register(world.Resources);
+        CharacterTemplate.Register(world.Resources);
+        HiderTemplate.Register(world.Resources);
+        SeekerTemplate.Register(world.Resources);
     }
 }

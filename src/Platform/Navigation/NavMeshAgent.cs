@@ -26,10 +26,10 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 m_destination;
     private float m_currentSpeed;
     private Vector3 m_velocity;
-    private float m_speed = 3.5f;
-    private float m_acceleration = 8f;
-    private float m_angularSpeed = 120f;
-    private float m_stoppingDistance;
+    [SerializeField] private float m_speed = 3.5f;
+    [SerializeField] private float m_acceleration = 8f;
+    [SerializeField] private float m_angularSpeed = 120f;
+    [SerializeField] private float m_stoppingDistance;
 
     /// <summary>The top speed along the path, in units per second.</summary>
     public float Speed
@@ -60,6 +60,7 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>Brake ahead of the stopping point instead of halting there at full speed.</summary>
+    [field: SerializeField]
     public bool AutoBraking { get; set; } = true;
 
     /// <summary>A stopped agent brakes to a halt and keeps its path until it is let go again.</summary>

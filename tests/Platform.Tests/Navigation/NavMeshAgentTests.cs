@@ -238,4 +238,20 @@ public sealed class NavMeshAgentTests
         using var second = HeadlessWorld.Create();
         Assert.Null(NavMesh.Current);
     }
+
+    [Fact]
+    public void A_copy_of_an_agent_keeps_its_speed_acceleration_turning_stopping_and_braking()
+    {
+        using var world = HeadlessWorld.Create(fixedStep: 1 / 60f);
+        var original = new GameObject("Walker").AddComponent<NavMeshAgent>();
+        original.Speed = 2.25f;
+        original.Acceleration = 30f;
+        original.AngularSpeed = 400f;
+        original.StoppingDistance = 0.3f;
+        original.AutoBraking = false;
+
+        var copy = EngineObject.Instantiate(original);
+
+        Assert.Equal((2.25f, 30f, 400f, 0.3f, false), (copy.Speed, copy.Acceleration, copy.AngularSpeed, copy.StoppingDistance, copy.AutoBraking));
+    }
 }

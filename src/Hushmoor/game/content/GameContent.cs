@@ -26,6 +26,15 @@ public static class GameContent
     /// <summary>The lobby before a stage: the ring of places and the spinning arrow that picks who seeks.</summary>
     public const string FindingPlayersTemplatePath = "Prefabs/Lobby/FindingPlayers";
 
+    /// <summary>The hiders and seekers of a stage, created by the player registry.</summary>
+    public const string UserPlayerTemplatePath = HiderTemplate.USER_PATH;
+    public const string AIPlayerTemplatePath = HiderTemplate.AI_PATH;
+    public const string AIChaserTemplatePath = SeekerTemplate.AI_CHASER_PATH;
+    public const string PlayerBaddieTemplatePath = SeekerTemplate.PLAYER_BADDIE_PATH;
+
+    /// <summary>The character models under the hiders' disguises: this folder + 0, 1, 2 and on.</summary>
+    public const string CharacterTemplateFolder = CharacterTemplate.FOLDER;
+
     /// <summary>One upgrade's button; the screen that holds it names its upgrade.</summary>
     public const string UpgradeButtonTemplatePath = "Prefabs/Widgets/UpgradeButton";
 

@@ -6,8 +6,8 @@ using ZVCore.Events;
 using ZVCore.UI;
 
 /// <summary>
-/// The main scene: a room to look at until the game lands (a camera, a floor with a few props), the root
-/// canvas that takes over as the core canvas with the balance in its corner, and the upgrades.
+/// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
+/// the root canvas that takes over as the core canvas with the balance in its corner, and the upgrades.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -17,13 +17,19 @@ internal static class MainSceneBuilder
         camera.AddComponent<Camera>().BackgroundColor = GameTheme.Sky;
         camera.Transform.Position = new Vector3(0f, 9f, -11f);
         camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<LevelCameraFraming>();
 
-        var floor = GameObject.CreatePrimitive(PrimitiveType.Plane, GameTheme.Floor, "Floor");
-        floor.Transform.LocalScale = new Vector3(0.8f, 1f, 1.6f);
-        Prop(PrimitiveType.Cube, GameTheme.CubeProp, new Vector3(-1.8f, 0.5f, 0.5f), Vector3.One);
-        Prop(PrimitiveType.Cylinder, GameTheme.CylinderProp, new Vector3(1.8f, 0.6f, 1.5f), new Vector3(0.8f, 0.6f, 0.8f));
-        Prop(PrimitiveType.Sphere, GameTheme.SphereProp, new Vector3(0.3f, 0.45f, -1.2f), new Vector3(0.9f));
-        Prop(PrimitiveType.Cube, GameTheme.Wall, new Vector3(0f, 0.75f, 4.8f), new Vector3(8f, 1.5f, 0.3f));
+        // The game's managers live with the main scene. The level manager loads the level of the saved
+        // progress next to it as it starts: the backend's order when it has one, else the fallback level.
+        var managers = new GameObject("GameManagers");
+        managers.AddComponent<ObjectManager>().m_objects = HideObjectCatalogue.CreateEntries();
+        managers.AddComponent<RoomManager>();
+        managers.AddComponent<RoundTimerManager>();
+        managers.AddComponent<GameManager>();
+        PlayerRegistryContent.AddTo(managers);
+        var levels = managers.AddComponent<LevelManager>();
+        levels.m_allLevels = PackagedLevels.CreateSceneRecords();
+        levels.m_fallbackLevel = FallbackLevel();
 
         var canvas = Canvas.CreateRoot();
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
@@ -41,10 +47,17 @@ internal static class MainSceneBuilder
         new GameObject("Upgrades").AddComponent<ProjectUpgradeManager>();
     }
 
-    private static void Prop(PrimitiveType shape, Color colour, Vector3 position, Vector3 scale)
+    // A broken packaged record is a build fault; the level manager then has no fallback and says so.
+    private static LevelDataScriptable? FallbackLevel()
     {
-        var prop = GameObject.CreatePrimitive(shape, colour);
-        prop.Transform.Position = position;
-        prop.Transform.LocalScale = scale;
+        try
+        {
+            return PackagedLevels.LoadFallbackLevel();
+        }
+        catch (LevelFileException e)
+        {
+            Debug.LogError(e.Message);
+            return null;
+        }
     }
 }

@@ -10,13 +10,8 @@ internal static class GameTheme
     public static readonly Color Tagline = new(0.75f, 0.77f, 0.85f);
     public static readonly Color LoadingLabel = Color.White;
 
-    // The main scene's room: a distinct colour per kind of object.
+    // The main scene: the sky behind the level.
     public static readonly Color Sky = new(0.62f, 0.78f, 0.9f);
-    public static readonly Color Floor = new(0.55f, 0.72f, 0.45f);
-    public static readonly Color CubeProp = new(0.8f, 0.55f, 0.3f);
-    public static readonly Color CylinderProp = new(0.35f, 0.45f, 0.75f);
-    public static readonly Color SphereProp = new(0.9f, 0.35f, 0.35f);
-    public static readonly Color Wall = new(0.6f, 0.5f, 0.42f);
 
     // The level scenes: a plain floor under the rooms' own tints, stone walls, the chest's wood and brass.
     public static readonly Color LevelFloor = new(0.6f, 0.58f, 0.52f);

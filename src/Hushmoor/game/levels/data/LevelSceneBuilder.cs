@@ -18,6 +18,9 @@ using Platform.Tilemaps;
 /// </remarks>
 internal static class LevelSceneBuilder
 {
+    /// <summary>The object under a level's root that holds its floor slabs.</summary>
+    public const string FLOOR_GROUP = "Floor";
+
     // Thick enough that a falling piece of a broken prop never passes through it in one physics step.
     private const float FLOOR_THICKNESS = 0.5f;
 
@@ -98,7 +101,7 @@ internal static class LevelSceneBuilder
     // One static slab per floor piece, its top at height 0, and over it each room's boxes in the room's colour.
     private static void Floors(Transform root, LevelData level)
     {
-        var floors = Group(root, "Floor").Transform;
+        var floors = Group(root, FLOOR_GROUP).Transform;
         for (var i = 0; i < level.Floors.Count; i++)
         {
             var f = level.Floors[i];
