@@ -34,9 +34,6 @@ public sealed class FindingPlayers : Behaviour
     /// <summary>The spin's speed on the very first stage of an install.</summary>
     public const float SLOWER_SPIN_SPEED = 0.9f;
 
-    /// <summary>How long the chosen player shows the seeker's look; the arrow stays that long after the choice.</summary>
-    private const float BADDIE_LOOK_TIME = 2f;
-
     private enum Phase
     {
         Waiting,
@@ -119,6 +116,12 @@ public sealed class FindingPlayers : Behaviour
         if (m_phase != Phase.Waiting)
             return;
         m_phase = Phase.Gathering;
+        if (PlayerManager.Live is { } registry)
+        {
+            if (Alive(registry.m_player))
+                registry.m_player.ShowName();
+            registry.WaitForPlayers();
+        }
         if (Alive(m_arrow))
             m_arrow.SetActive(true);
         m_moveFowardDelay = StartCoroutine(CoroutineUtils.Delay(FINDING_OPPONENTS_DELAY, () =>
@@ -159,6 +162,8 @@ public sealed class FindingPlayers : Behaviour
     public void FindPlayersComplete()
     {
         m_phase = Phase.Done;
+        if (ChosenPlayer() is { } chosen && PlayerManager.Live is { } registry)
+            registry.DestroyPlayer(chosen);
         GameplayEvents.SendPlayersFound();
     }
 
@@ -204,10 +209,13 @@ public sealed class FindingPlayers : Behaviour
     private void ChangeIntoHunter()
     {
         var chosen = ChosenPlayer();
-        GameManager.Instance!.GameMode = m_selected == PLAYER_INDEX ? GameMode.Baddie : GameMode.Hide;
+        var user = PlayerManager.Live?.m_player;
+        GameManager.Instance!.GameMode = chosen is not null && chosen == user ? GameMode.Baddie : GameMode.Hide;
+        chosen?.TurnIntoBaddie();
         m_phase = Phase.SettingUp;
-        StartCoroutine(CoroutineUtils.Delay(BADDIE_LOOK_TIME, HideArrow));
-        StartCoroutine(CoroutineUtils.Delay(BADDIE_LOOK_TIME + AFTER_SPIN_ANIM_DELAY, SetUpPlayers));
+        // The arrow stays while the chosen player shows the seeker's look.
+        StartCoroutine(CoroutineUtils.Delay(Player.BADDIE_HIDE_DELAY, HideArrow));
+        StartCoroutine(CoroutineUtils.Delay(Player.BADDIE_HIDE_DELAY + AFTER_SPIN_ANIM_DELAY, SetUpPlayers));
     }
 
     private void HideArrow()
@@ -220,6 +228,11 @@ public sealed class FindingPlayers : Behaviour
     {
         if (m_spunOnFirstLevel)
             GameplayEvents.SendShowFTUEFloorMarker();
+        if (PlayerManager.Live is { } registry)
+        {
+            registry.SetupPlayers();
+            registry.PlayerFoundCounter = 0;
+        }
         StartCoroutine(CoroutineUtils.Delay(SPAWN_PLAYER_DELAY, FindPlayersComplete));
     }
 

@@ -51,6 +51,14 @@ public sealed class FindingPlayersSpinner : Behaviour
     {
         GameplayEvents.StopShowingFloorMarker += StopShowing;
         GameplayEvents.HunterSelected += PulseArrow;
+        // Once: the lobby's players are registered by the time the gathering shows the arrow.
+        if (PlayerManager.Live is { } registry)
+        {
+            foreach (var ai in registry.GetAIPlayers())
+                m_players.Add(ai);
+            if (Alive(registry.m_player))
+                m_players.Add(registry.m_player);
+        }
     }
 
     protected override void OnDestroy()
@@ -66,6 +74,9 @@ public sealed class FindingPlayersSpinner : Behaviour
         var point = m_front.Position + m_front.Forward * RAY_DIST;
         if (GetClosest(m_players, point) is not { } closest || closest == m_currentPlayer)
             return;
+        if (Alive(m_currentPlayer))
+            m_currentPlayer.OnSpinnerHit(false);
+        closest.OnSpinnerHit(true);
         m_currentPlayer = closest;
         Zorvan.TriggerHaptics(HapticsManager.HapticType.MEDIUM);
     }

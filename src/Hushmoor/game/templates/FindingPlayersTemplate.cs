@@ -41,6 +41,7 @@ internal static class FindingPlayersTemplate
             var place = new GameObject($"Place {i}").Transform;
             place.SetParent(root.Transform, worldPositionStays: false);
             lobby.m_positions[i] = place;
+            place.GameObject.AddComponent<PlayerSpawnPoint>().m_isAiPos = i != FindingPlayers.PLAYER_INDEX;
             Disc(place, "Pad", i == FindingPlayers.PLAYER_INDEX ? GameTheme.LobbyUserPad : GameTheme.LobbyPad, 1.1f, 0.02f, 0.025f);
         }
         // The template stands at the origin unturned, so the ring round the origin is the ring round the lobby.

@@ -31,6 +31,7 @@ public sealed class FindingPlayersTimelineTests
         Within(FindingPlayers.FINDING_OPPONENTS_DELAY, spin - gatheredAt);
         Within(spinTime, selected - spin);
         Within(FindingPlayers.CHANGE_INTO_HUNTER_DELAY, mode - selected);
+        Within(3f, w.Record.First("SetUp") - mode);
         Within(4f, found - mode);
         Assert.Equal(tutorial ? 1 : 0, w.Record.Count(nameof(GameplayEvents.ShowFTUEFloorMarker)));
         if (tutorial)

@@ -7,7 +7,8 @@ using ZVGameSettings;
 namespace Hushmoor.Tests.Game.Lobby;
 
 /// <summary>
-/// A lobby made from the packaged template, with save data, the seeker schedule in the settings and the
+/// A lobby made from the packaged template, with the player registry of the main scene (so the lobby's
+/// places fill with the user's and five AI hiders), save data, the seeker schedule in the settings and the
 /// saved progress, and a record of when each of the lobby's events was raised (in game time since the
 /// lobby was made). Nothing is gathered until <see cref="Gather"/>.
 /// </summary>
@@ -18,15 +19,18 @@ internal sealed class LobbyWorld : IDisposable
 
     private readonly float m_start;
 
-    private LobbyWorld(MetaTestWorld meta, FindingPlayers lobby, Recorder recorder)
+    private LobbyWorld(MetaTestWorld meta, PlayerManager registry, FindingPlayers lobby, Recorder recorder)
     {
         Meta = meta;
+        Registry = registry;
         Lobby = lobby;
         Record = recorder;
         m_start = Time.TimeSinceStart;
     }
 
     public MetaTestWorld Meta { get; }
+
+    public PlayerManager Registry { get; }
 
     public FindingPlayers Lobby { get; }
 
@@ -49,11 +53,12 @@ internal sealed class LobbyWorld : IDisposable
         Zorvan.SetInt(BucketGameplay.LEVEL_COMPLETES_SINCE_BADDIE, completesSinceBaddie);
         Zorvan.SetInt(BucketGameplay.FORCE_BADDIE_INDEX, forceIndex);
         var recorder = new GameObject("Recorder").AddComponent<Recorder>();
+        var registry = PlayerRegistryContent.AddTo(new GameObject("Players"));
 
         Platform.Random.InitState(seed);
         var template = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath)!;
         var lobby = EngineObject.Instantiate(template);
-        return new LobbyWorld(meta, lobby, recorder);
+        return new LobbyWorld(meta, registry, lobby, recorder);
     }
 
     public static GameSettings.BaddieSettings Schedule(bool canPlayerBeBaddie, params int[] thresholds)
@@ -72,11 +77,15 @@ internal sealed class LobbyWorld : IDisposable
 
     public void Dispose() => Meta.Dispose();
 
-    /// <summary>Hears the lobby's events, and once a frame notes a change of the stage's mode as "GameMode".</summary>
+    /// <summary>
+    /// Hears the lobby's events, and once a frame notes a change of the stage's mode as "GameMode" and the
+    /// registry's found count going back to 0 (the hiders' set-up) as "SetUp".
+    /// </summary>
     internal sealed class Recorder : Behaviour
     {
         private readonly List<(string Name, float Time)> m_events = new();
         private GameMode m_mode;
+        private bool m_setUp;
 
         public IReadOnlyList<(string Name, float Time)> Events => m_events;
 
@@ -96,9 +105,21 @@ internal sealed class LobbyWorld : IDisposable
             GameManager.Instance!.GameMode = m_mode;
         }
 
+        protected override void Start()
+        {
+            // A count the set-up's reset can be seen against.
+            if (PlayerManager.Live is { } registry)
+                registry.PlayerFoundCounter = 7;
+        }
+
         // Late in the frame: a mode set by a wait that ended this frame is seen at this frame's time.
         protected override void LateUpdate()
         {
+            if (!m_setUp && PlayerManager.Live is { PlayerFoundCounter: 0 })
+            {
+                m_setUp = true;
+                Note("SetUp");
+            }
             var mode = GameManager.Instance!.GameMode;
             if (mode == m_mode)
                 return;
