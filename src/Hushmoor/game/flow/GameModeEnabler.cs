@@ -7,5 +7,5 @@ public sealed class GameModeEnabler : Behaviour
     public GameMode m_modeToEnableOn;
 
     protected override void Awake()
-        => GameObject.SetActive(GameManager.Instance is { } manager && m_modeToEnableOn == manager.GameMode);
+        => GameObject.SetActive(m_modeToEnableOn == (GameManager.Live?.GameMode ?? GameMode.Hide));
 }

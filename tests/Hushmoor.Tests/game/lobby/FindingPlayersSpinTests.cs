@@ -136,6 +136,35 @@ public sealed class FindingPlayersSpinTests
         Assert.Equal(1, w.Record.Count(nameof(GameplayEvents.PlayersFound)));
     }
 
+    // The lobby gathers once: the screen raising the gathering again (its template may) starts no second
+    // wait and no second spin. A video finished before the gathering spins nothing yet; the gathering's
+    // spin then lands on the user.
+    [Theory]
+    [InlineData("gather twice")]
+    [InlineData("unlock first")]
+    public void The_lobby_gathers_and_spins_once(string order)
+    {
+        using var w = Create();
+        if (order == "unlock first")
+        {
+            GameplayEvents.SendHunterUnlocked();
+            w.Step(10);
+            Assert.Equal(0, w.Record.Count(nameof(GameplayEvents.FindingPlayersSpinnerStarted)));
+        }
+        var gatheredAt = Time.TimeSinceStart;
+        w.Gather();
+        w.Step(45);
+        if (order == "gather twice")
+            w.Gather();
+        w.RunUntil(nameof(GameplayEvents.PlayersFound));
+        w.Step(300);
+
+        Assert.Equal(1, w.Record.Count(nameof(GameplayEvents.FindingPlayersSpinnerStarted)));
+        Assert.InRange(w.Record.First(nameof(GameplayEvents.FindingPlayersSpinnerStarted)) - gatheredAt, 1.5f - 1e-3f, 1.5f + 2f / 60f);
+        Assert.Equal(1, w.Record.Count(nameof(GameplayEvents.PlayersFound)));
+        Assert.Equal(order == "unlock first" ? GameMode.Baddie : GameMode.Hide, GameManager.Instance!.GameMode);
+    }
+
     // The choice among the AI places is the world's seeded draw: the same seed, the same place; over many
     // seeds every AI place comes up and the user's never does.
     [Fact]
