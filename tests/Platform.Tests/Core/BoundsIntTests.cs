@@ -1,4 +1,4 @@
-namespace Platform.Tests.Tilemaps;
+namespace Platform.Tests;
 
 public sealed class BoundsIntTests
 {
