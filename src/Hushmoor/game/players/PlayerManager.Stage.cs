@@ -7,6 +7,7 @@ public sealed partial class PlayerManager
     // Reused by every set-up: the stage's bad-cell flags and the types still to hand out.
     private readonly List<bool> m_badlyHiddenFlags = new();
     private readonly List<ObjectType> m_typePool = new();
+    private readonly List<Vector3Int> m_freeCells = new();
 
     /// <summary>
     /// Gives every AI hider but the lobby's seeker a disguise type of the level other than the user's and a
@@ -16,7 +17,8 @@ public sealed partial class PlayerManager
     /// <remarks>
     /// The quota is shared out over every AI entry, the seeker's included, so a bad cell that falls on the
     /// seeker goes to nobody. The types differ while the level has enough of them; after that they repeat,
-    /// and a level with none for the AI leaves its hiders without a disguise.
+    /// and a level with none for the AI leaves its hiders without a disguise. Each hider gets a cell that is
+    /// good (or bad) for its own type and that no one has claimed yet.
     /// </remarks>
     public void SetupPlayers()
     {
@@ -43,7 +45,7 @@ public sealed partial class PlayerManager
             if (ai.IsBaddie())
                 continue;
             var type = levelTypes.Length == 0 ? ObjectType.NONE : RandomNonRepeating.GetRandomNonRepeating(m_typePool, levelTypes);
-            var cell = grid is not null ? grid.OccupyRandomPosition(ai, type, !m_badlyHiddenFlags[i]) : ai.Transform.Position;
+            var cell = grid is not null ? ClaimCell(grid, ai, type, !m_badlyHiddenFlags[i]) : ai.Transform.Position;
             ai.StartPlayer(type, cell, i + 1);
             ai.AnimateTransformmation();
         }
@@ -150,6 +152,33 @@ public sealed partial class PlayerManager
             if (EngineObject.Alive(player) && !player.hasBeenFound && EngineObject.Alive(player.rankedPlayer))
                 player.rankedPlayer.AddPoints(1);
         }
+    }
+
+    /// <summary>
+    /// Claims a cell of the hider's own type, good or bad as asked, that no one holds yet, and gives its centre.
+    /// </summary>
+    /// <remarks>
+    /// The grid's own random draw shares one pool of cells across all types, so a good cell drawn for one type
+    /// may be one painted only for another (a hider meant to be well hidden would stand exposed), and two
+    /// hiders may be given one cell. Only a type with no cells of the kind asked for is left to that draw.
+    /// </remarks>
+    private Vector3 ClaimCell(HidingManager grid, AIPlayer ai, ObjectType type, bool good)
+    {
+        var source = good ? grid.GetGoodSpots(type) : grid.GetBadSpots(type);
+        if (source.Length == 0)
+            return grid.OccupyRandomPosition(ai, type, good);
+        m_freeCells.Clear();
+        foreach (var cell in source)
+        {
+            if (!grid.IsOccupied(cell))
+                m_freeCells.Add(cell);
+        }
+        // Every cell of the kind taken: share one rather than hide on the wrong kind.
+        if (m_freeCells.Count == 0)
+            m_freeCells.AddRange(source);
+        var chosen = m_freeCells[Platform.Random.Range(0, m_freeCells.Count)];
+        grid.SetOccupied(chosen, ai);
+        return grid.GetCellCenterWorld(chosen);
     }
 
     private static void OverridePlayerObject(Player? player, ObjectType type)
