@@ -23,6 +23,9 @@ public static class GameContent
     public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
     public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";
 
+    /// <summary>The lobby before a stage: the ring of places and the spinning arrow that picks who seeks.</summary>
+    public const string FindingPlayersTemplatePath = "Prefabs/Lobby/FindingPlayers";
+
     /// <summary>The hiders and seekers of a stage, created by the player registry.</summary>
     public const string UserPlayerTemplatePath = HiderTemplate.USER_PATH;
     public const string AIPlayerTemplatePath = HiderTemplate.AI_PATH;

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Assets;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
@@ -25,8 +26,10 @@ internal static class MainSceneBuilder
         managers.AddComponent<ObjectManager>().m_objects = HideObjectCatalogue.CreateEntries();
         managers.AddComponent<RoomManager>();
         managers.AddComponent<RoundTimerManager>();
-        managers.AddComponent<GameManager>();
+        // The stage places a lobby from this template on every level it loads.
+        managers.AddComponent<GameManager>().m_findingPlayers = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath);
         PlayerRegistryContent.AddTo(managers);
+        managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();
         levels.m_fallbackLevel = FallbackLevel();

@@ -19,6 +19,13 @@ internal static class GameTheme
     public static readonly Color ChestWood = new(0.55f, 0.3f, 0.14f);
     public static readonly Color ChestBrass = new(0.95f, 0.78f, 0.3f);
 
+    // The lobby: a pale ring on the floor, a pad per place (the user's in the logo's gold), a red arrow.
+    public static readonly Color LobbyRing = new(0.88f, 0.86f, 0.8f);
+    public static readonly Color LobbyPad = new(0.45f, 0.5f, 0.62f);
+    public static readonly Color LobbyUserPad = Logo;
+    public static readonly Color LobbyHub = new(0.25f, 0.27f, 0.35f);
+    public static readonly Color LobbyArrow = new(0.86f, 0.22f, 0.2f);
+
     // Pop-up cards.
     public static readonly Color Shade = new(0.04f, 0.05f, 0.09f, 0.6f);
     public static readonly Color CardShadow = new(0f, 0f, 0f, 0.3f);

@@ -65,7 +65,7 @@ internal sealed class ScreenStackWorld : IDisposable
         return null;
     }
 
-    private static GameObject Template(string name)
+    public static GameObject Template(string name)
     {
         var go = new GameObject(name, typeof(RectTransform));
         go.AddComponent<TestScreen>();
