@@ -2,13 +2,13 @@ namespace Platform.Cameras;
 
 /// <summary>
 /// The world's camera step, once a frame after the animators and before LateUpdate: every enabled virtual
-/// camera takes its pose from its targets, then every brain follows the live one. It also hands out the
+/// camera takes its pose from its targets, then every director follows the live one. It also hands out the
 /// order in which cameras were prioritised, which settles ties of priority.
 /// </summary>
 internal sealed class CameraSystem(World world) : WorldSystem(world)
 {
     private readonly List<VirtualCamera> m_cameras = new();
-    private readonly List<CameraBrain> m_brains = new();
+    private readonly List<CameraDirector> m_directors = new();
     private long m_stamp;
 
     public override FramePhase Phase => FramePhase.AfterRoutines;
@@ -41,13 +41,13 @@ internal sealed class CameraSystem(World world) : WorldSystem(world)
 
     public void Remove(VirtualCamera camera) => m_cameras.Remove(camera);
 
-    public void Add(CameraBrain brain)
+    public void Add(CameraDirector director)
     {
-        if (!m_brains.Contains(brain))
-            m_brains.Add(brain);
+        if (!m_directors.Contains(director))
+            m_directors.Add(director);
     }
 
-    public void Remove(CameraBrain brain) => m_brains.Remove(brain);
+    public void Remove(CameraDirector director) => m_directors.Remove(director);
 
     public override void Step(float deltaTime)
     {
@@ -57,10 +57,10 @@ internal sealed class CameraSystem(World world) : WorldSystem(world)
                 m_cameras[i].UpdatePose();
         }
         var live = Live;
-        for (var i = 0; i < m_brains.Count; i++)
+        for (var i = 0; i < m_directors.Count; i++)
         {
-            if (m_brains[i].IsActiveAndEnabled)
-                m_brains[i].Step(live, deltaTime);
+            if (m_directors[i].IsActiveAndEnabled)
+                m_directors[i].Step(live, deltaTime);
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Platform.Cameras;
 /// A pose the main camera can take: this object's own transform, moved every frame to follow a target at an
 /// offset and turned to look at a target. Of the enabled virtual cameras the one with the highest
 /// <see cref="Priority"/> is live; among equals, the one prioritised most recently (its priority set, or it
-/// was enabled). A <see cref="CameraBrain"/> on the main camera takes the live camera's pose, blending when
+/// was enabled). A <see cref="CameraDirector"/> on the main camera takes the live camera's pose, blending when
 /// the live camera changes. Without a follow target the transform stays where it is put; without a look-at
 /// target it keeps its own rotation.
 /// </summary>
@@ -35,12 +35,12 @@ public sealed class VirtualCamera : Behaviour
     [field: SerializeField]
     public Transform? LookAt { get; set; }
 
-    /// <summary>Where the camera sits relative to its follow target, in the space <see cref="BindingMode"/> names.</summary>
+    /// <summary>Where the camera sits relative to its follow target, in the space <see cref="FollowSpace"/> names.</summary>
     [field: SerializeField]
     public Vector3 FollowOffset { get; set; } = new(0f, 0f, -10f);
 
     [field: SerializeField]
-    public BindingMode BindingMode { get; set; } = BindingMode.LockToTargetWithWorldUp;
+    public FollowSpace FollowSpace { get; set; } = FollowSpace.TargetHeading;
 
     /// <summary>The point looked at, relative to the look-at target in its own axes (a head above a body's origin).</summary>
     [field: SerializeField]
@@ -79,11 +79,11 @@ public sealed class VirtualCamera : Behaviour
 
     private Quaternion OffsetRotation(Transform target)
     {
-        switch (BindingMode)
+        switch (FollowSpace)
         {
-            case BindingMode.LockToTarget:
+            case FollowSpace.Target:
                 return target.Rotation;
-            case BindingMode.LockToTargetWithWorldUp:
+            case FollowSpace.TargetHeading:
                 var forward = target.Forward;
                 var flat = new Vector3(forward.X, 0f, forward.Z);
                 // A target looking straight up or down has no heading: keep the world's.

@@ -2,7 +2,7 @@ using Platform.Cameras;
 
 namespace Platform;
 
-// The world's virtual cameras and the brains that follow them, stepped once a frame before LateUpdate.
+// The world's virtual cameras and the directors that follow them, stepped once a frame before LateUpdate.
 public sealed partial class World
 {
     private CameraSystem? m_cameras;

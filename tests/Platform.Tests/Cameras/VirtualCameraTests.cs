@@ -19,11 +19,11 @@ public sealed class VirtualCameraTests
         protected override void LateUpdate() => Seen.Add((Transform.Position, Camera.Main!.Transform.Position));
     }
 
-    private static CameraBrain MainCamera()
+    private static CameraDirector MainCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.AddComponent<Camera>();
-        return go.AddComponent<CameraBrain>();
+        return go.AddComponent<CameraDirector>();
     }
 
     private static VirtualCamera Virtual(string name, int? priority = null)
@@ -53,7 +53,7 @@ public sealed class VirtualCameraTests
     public void The_highest_priority_is_live_and_a_tie_goes_to_the_most_recently_prioritised(string script, string expected)
     {
         using var w = HeadlessWorld.Create(Frame);
-        var brain = MainCamera();
+        var director = MainCamera();
         var cameras = new Dictionary<string, VirtualCamera> { ["A"] = Virtual("A"), ["B"] = Virtual("B"), ["C"] = Virtual("C") };
         w.Step();
         foreach (var op in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -65,30 +65,30 @@ public sealed class VirtualCameraTests
         }
         w.Step();
 
-        Assert.Equal(expected, brain.ActiveVirtualCamera?.Name ?? "");
+        Assert.Equal(expected, director.ActiveVirtualCamera?.Name ?? "");
     }
 
     [Fact]
     public void A_camera_on_an_inactive_object_is_never_live()
     {
         using var w = HeadlessWorld.Create(Frame);
-        var brain = MainCamera();
+        var director = MainCamera();
         var low = Virtual("low", 1);
         var high = Virtual("high", 5);
         w.Step();
         high.GameObject.SetActive(false);
         w.Step();
 
-        Assert.Same(low, brain.ActiveVirtualCamera);
+        Assert.Same(low, director.ActiveVirtualCamera);
     }
 
     // A target at (1, 0, 2), pitched down 30 degrees and turned 90 degrees to the right (it looks along +X),
     // followed at 5 units behind and 1 up.
     [Theory]
-    [InlineData(BindingMode.WorldSpace, 1f, 1f, -3f)]
-    [InlineData(BindingMode.LockToTargetWithWorldUp, -4f, 1f, 2f)]
-    [InlineData(BindingMode.LockToTarget, -2.83013f, 3.36603f, 2f)]
-    public void The_follow_offset_is_measured_in_the_space_of_the_binding_mode(BindingMode mode, float x, float y, float z)
+    [InlineData(FollowSpace.World, 1f, 1f, -3f)]
+    [InlineData(FollowSpace.TargetHeading, -4f, 1f, 2f)]
+    [InlineData(FollowSpace.Target, -2.83013f, 3.36603f, 2f)]
+    public void The_follow_offset_is_measured_in_the_space_of_the_binding_mode(FollowSpace mode, float x, float y, float z)
     {
         using var w = HeadlessWorld.Create(Frame);
         var target = new GameObject("target").Transform;
@@ -96,7 +96,7 @@ public sealed class VirtualCameraTests
         target.Rotation = Mathf.Euler(30f, 90f, 0f);
         var camera = Virtual("follower");
         camera.Follow = target;
-        camera.BindingMode = mode;
+        camera.FollowSpace = mode;
         camera.FollowOffset = new Vector3(0f, 1f, -5f);
         w.Step();
 
@@ -137,7 +137,7 @@ public sealed class VirtualCameraTests
         walker.Step = new Vector3(0.5f, 0f, 0f);
         var camera = Virtual("movement");
         camera.Follow = walker.Transform;
-        camera.BindingMode = BindingMode.WorldSpace;
+        camera.FollowSpace = FollowSpace.World;
         camera.FollowOffset = new Vector3(0f, 3f, -4f);
         w.Step(4);
 
@@ -150,24 +150,24 @@ public sealed class VirtualCameraTests
     public void A_copy_of_a_player_brings_its_own_camera_that_follows_the_copy_and_is_live_as_the_newest()
     {
         using var w = HeadlessWorld.Create(Frame);
-        var brain = MainCamera();
+        var director = MainCamera();
         var player = new GameObject("Player");
         var camera = new GameObject("MovementCamera").AddComponent<VirtualCamera>();
         camera.Transform.SetParent(player.Transform, false);
         camera.Follow = player.Transform;
-        camera.BindingMode = BindingMode.WorldSpace;
+        camera.FollowSpace = FollowSpace.World;
         camera.FollowOffset = new Vector3(0f, 4f, -6f);
         w.Step();
 
         var copy = EngineObject.Instantiate(player);
         copy.Transform.Position = new Vector3(10f, 0f, 0f);
-        // Half a second: the brain's blend to the new camera.
+        // Half a second: the director's blend to the new camera.
         w.Step(8);
 
         var copied = copy.GetComponentInChildren<VirtualCamera>()!;
         Assert.Same(copy.Transform, copied.Follow);
-        Assert.Same(copied, brain.ActiveVirtualCamera);
-        AssertNear(new Vector3(10f, 4f, -6f), brain.Transform.Position);
+        Assert.Same(copied, director.ActiveVirtualCamera);
+        AssertNear(new Vector3(10f, 4f, -6f), director.Transform.Position);
         AssertNear(new Vector3(0f, 4f, -6f), camera.Transform.Position);
     }
 
@@ -180,7 +180,7 @@ public sealed class VirtualCameraTests
         var camera = Virtual("follower");
         camera.Follow = target.Transform;
         camera.LookAt = target.Transform;
-        camera.BindingMode = BindingMode.WorldSpace;
+        camera.FollowSpace = FollowSpace.World;
         camera.FollowOffset = new Vector3(0f, 0f, -2f);
         w.Step();
         EngineObject.Destroy(target);

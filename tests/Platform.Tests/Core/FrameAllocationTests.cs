@@ -30,9 +30,9 @@ public sealed class FrameAllocationTests
         var clip = new AnimationClip("Sway") { Loop = true }.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 1f, 1f));
         var swaying = new GameObject("swaying");
         swaying.AddComponent<Animator>().Controller = AnimatorController.FromClips(clip);
-        // And the camera step: a brain blending, slowly, to a camera that follows and watches the swaying object.
-        var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
-        brain.DefaultBlendTime = 20f;
+        // And the camera step: a director blending, slowly, to a camera that follows and watches the swaying object.
+        var director = new GameObject("Main Camera").AddComponent<CameraDirector>();
+        director.DefaultBlendTime = 20f;
         new GameObject("start").AddComponent<VirtualCamera>();
         var watcher = new GameObject("watcher").AddComponent<VirtualCamera>();
         watcher.Follow = watcher.LookAt = swaying.Transform;
@@ -55,6 +55,6 @@ public sealed class FrameAllocationTests
         var allocated = Allocations.Least(() => w.Step(100));
 
         Assert.Equal(0, allocated);
-        Assert.True(brain.IsBlending && poof.IsPlaying, "the camera and particle steps ran through the measured frames");
+        Assert.True(director.IsBlending && poof.IsPlaying, "the camera and particle steps ran through the measured frames");
     }
 }

@@ -4,19 +4,19 @@ using static Platform.Tests.Cameras.VirtualCameraTests;
 
 namespace Platform.Tests.Cameras;
 
-public sealed class CameraBrainTests
+public sealed class CameraDirectorTests
 {
     // Twenty frames a second: the default half-second blend takes ten of them.
     private const float Frame = 0.05f;
 
-    /// <summary>A main camera with a brain, a live camera at the origin looking along +Z, and a second one to switch to.</summary>
+    /// <summary>A main camera with a director, a live camera at the origin looking along +Z, and a second one to switch to.</summary>
     private sealed class TwoShots
     {
         public TwoShots(HeadlessWorld world)
         {
             var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             go.AddComponent<Camera>();
-            Brain = go.AddComponent<CameraBrain>();
+            Director = go.AddComponent<CameraDirector>();
             First = new GameObject("first").AddComponent<VirtualCamera>();
             Second = new GameObject("second").AddComponent<VirtualCamera>();
             Second.Priority = 0;
@@ -25,10 +25,10 @@ public sealed class CameraBrainTests
             world.Step();
         }
 
-        public CameraBrain Brain { get; }
+        public CameraDirector Director { get; }
         public VirtualCamera First { get; }
         public VirtualCamera Second { get; }
-        public Transform Rig => Brain.Transform;
+        public Transform Rig => Director.Transform;
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public sealed class CameraBrainTests
         using var w = HeadlessWorld.Create(Frame);
         var shots = new TwoShots(w);
 
-        Assert.Same(shots.First, shots.Brain.ActiveVirtualCamera);
-        Assert.False(shots.Brain.IsBlending);
+        Assert.Same(shots.First, shots.Director.ActiveVirtualCamera);
+        Assert.False(shots.Director.IsBlending);
         AssertNear(Vector3.Zero, shots.Rig.Position);
     }
 
@@ -58,9 +58,9 @@ public sealed class CameraBrainTests
         shots.Second.Priority = 20;
         w.Step(frames);
 
-        Assert.Same(shots.Second, shots.Brain.ActiveVirtualCamera);
+        Assert.Same(shots.Second, shots.Director.ActiveVirtualCamera);
         Assert.Equal(x, shots.Rig.Position.X, 3);
-        Assert.Equal(frames < 10, shots.Brain.IsBlending);
+        Assert.Equal(frames < 10, shots.Director.IsBlending);
         // The rotation turns with the same weight: halfway there at the middle of the blend.
         if (frames == 5)
             Assert.Equal(45f, shots.Rig.EulerAngles.Y, 1);
@@ -73,7 +73,7 @@ public sealed class CameraBrainTests
         var shots = new TwoShots(w);
         var target = new GameObject("runner").Transform;
         shots.Second.Follow = target;
-        shots.Second.BindingMode = BindingMode.WorldSpace;
+        shots.Second.FollowSpace = FollowSpace.World;
         shots.Second.FollowOffset = new Vector3(0f, 2f, -3f);
         shots.Second.Priority = 20;
 
@@ -83,7 +83,7 @@ public sealed class CameraBrainTests
             w.Step();
         }
 
-        Assert.False(shots.Brain.IsBlending);
+        Assert.False(shots.Director.IsBlending);
         AssertNear(target.Position + new Vector3(0f, 2f, -3f), shots.Rig.Position);
     }
 
@@ -93,19 +93,19 @@ public sealed class CameraBrainTests
         using var w = HeadlessWorld.Create(Frame);
         var shots = new TwoShots(w);
 
-        shots.Brain.Cut();
+        shots.Director.Cut();
         shots.Second.Priority = 20;
         w.Step();
-        Assert.False(shots.Brain.IsBlending);
+        Assert.False(shots.Director.IsBlending);
         AssertNear(new Vector3(10f, 0f, 0f), shots.Rig.Position);
 
         // Back to the first camera with a blend, cut off halfway.
         shots.Second.Priority = 0;
         w.Step(3);
-        Assert.True(shots.Brain.IsBlending);
-        shots.Brain.Cut();
+        Assert.True(shots.Director.IsBlending);
+        shots.Director.Cut();
         w.Step();
-        Assert.False(shots.Brain.IsBlending);
+        Assert.False(shots.Director.IsBlending);
         AssertNear(Vector3.Zero, shots.Rig.Position);
         Assert.Equal(0f, Mathf.Angle(Quaternion.Identity, shots.Rig.Rotation), 2);
     }
@@ -115,12 +115,12 @@ public sealed class CameraBrainTests
     {
         using var w = HeadlessWorld.Create(Frame);
         var shots = new TwoShots(w);
-        shots.Brain.DefaultBlendTime = 0f;
+        shots.Director.DefaultBlendTime = 0f;
         shots.Second.Priority = 20;
         w.Step();
         AssertNear(new Vector3(10f, 0f, 0f), shots.Rig.Position);
 
-        shots.Brain.DefaultBlendTime = 0.5f;
+        shots.Director.DefaultBlendTime = 0.5f;
         shots.Second.Priority = 0;
         w.Step(5);
         AssertNear(new Vector3(5f, 0f, 0f), shots.Rig.Position);
@@ -140,7 +140,7 @@ public sealed class CameraBrainTests
         shots.Rig.Position = new Vector3(0f, 7f, 0f);
         w.Step();
 
-        Assert.Null(shots.Brain.ActiveVirtualCamera);
+        Assert.Null(shots.Director.ActiveVirtualCamera);
         AssertNear(new Vector3(0f, 7f, 0f), shots.Rig.Position);
     }
 
@@ -153,7 +153,7 @@ public sealed class CameraBrainTests
         shots.Second.Priority = 20;
         w.Step(20);
         AssertNear(Vector3.Zero, shots.Rig.Position);
-        Assert.True(shots.Brain.IsBlending);
+        Assert.True(shots.Director.IsBlending);
 
         Time.TimeScale = 1f;
         w.Step(10);

@@ -8,7 +8,7 @@ namespace Platform.Cameras;
 /// scaled time, following the new camera as it moves; the first live camera, and any after <see cref="Cut"/>,
 /// is taken at once. With no enabled virtual camera the camera is left where it is.
 /// </summary>
-public sealed class CameraBrain : Behaviour
+public sealed class CameraDirector : Behaviour
 {
     public const float DefaultBlendSeconds = 0.5f;
 
@@ -22,7 +22,7 @@ public sealed class CameraBrain : Behaviour
     [field: SerializeField]
     public float DefaultBlendTime { get; set; } = DefaultBlendSeconds;
 
-    /// <summary>The virtual camera the brain follows (or blends to); none before the first step or while none is enabled.</summary>
+    /// <summary>The virtual camera the director follows (or blends to); none before the first step or while none is enabled.</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
     /// <summary>Whether the camera is on its way from one virtual camera to another.</summary>
@@ -36,7 +36,7 @@ public sealed class CameraBrain : Behaviour
     protected override void OnDisable()
     {
         World.Current.Cameras.Remove(this);
-        // Picked up again later, the brain takes the live camera as it is then, not halfway through an old blend.
+        // Picked up again later, the director takes the live camera as it is then, not halfway through an old blend.
         ActiveVirtualCamera = null;
         EndBlend();
     }
