@@ -7,18 +7,23 @@ namespace Platform.Navigation;
 /// </summary>
 public sealed class NavMeshObstacle : Behaviour
 {
+    [field: SerializeField]
     public NavMeshObstacleShape Shape { get; set; } = NavMeshObstacleShape.Box;
 
     /// <summary>The volume's centre in the object's own space.</summary>
+    [field: SerializeField]
     public Vector3 Center { get; set; }
 
     /// <summary>The box's size in the object's own space.</summary>
+    [field: SerializeField]
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>The capsule's radius.</summary>
+    [field: SerializeField]
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>The capsule's full height, end caps included.</summary>
+    [field: SerializeField]
     public float Height { get; set; } = 2f;
 
     /// <summary>The footprint on the floor where the object stands now, scaled and turned with it.</summary>

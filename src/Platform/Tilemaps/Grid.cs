@@ -7,7 +7,7 @@ namespace Platform.Tilemaps;
 /// </summary>
 public sealed class Grid : Component
 {
-    private Vector3 m_cellSize = new(1f, 1f, 0f);
+    [SerializeField] private Vector3 m_cellSize = new(1f, 1f, 0f);
 
     /// <summary>
     /// The size of a cell along the cell axes x, y and z. A size of 0 on an axis makes the grid flat along it:
@@ -21,6 +21,7 @@ public sealed class Grid : Component
             : throw new ArgumentOutOfRangeException(nameof(value), "A cell size is a finite length of 0 or more on every axis.");
     }
 
+    [field: SerializeField]
     public CellSwizzle CellSwizzle { get; set; } = CellSwizzle.XYZ;
 
     /// <summary>The cell holding a world point: its lower faces belong to it, its upper faces to the next cell.</summary>

@@ -6,9 +6,10 @@ namespace Platform.Tilemaps;
 /// </summary>
 public sealed class Tilemap : Component
 {
-    private readonly Dictionary<Vector3Int, TileBase> m_tiles = new();
-    private BoundsInt m_cellBounds;
-    private bool m_boundsStale;
+    // The painted cells are the tile map's content: a copy of a template is painted the same.
+    [SerializeField] private Dictionary<Vector3Int, TileBase> m_tiles = new();
+    [SerializeField] private BoundsInt m_cellBounds;
+    [SerializeField] private bool m_boundsStale;
 
     /// <summary>The grid the cells belong to: the nearest one on this object or its ancestors.</summary>
     public Grid? LayoutGrid => GetComponentInParent<Grid>(includeInactive: true);

@@ -117,4 +117,31 @@ public sealed class GridTests
         Assert.Throws<ArgumentOutOfRangeException>(() => grid.CellSize = new Vector3(float.NaN, 1f, 0f));
         Assert.Equal(new Vector3(1f, 1f, 0f), grid.CellSize);
     }
+
+    [Fact]
+    public void A_copy_of_a_grid_keeps_its_layout_its_tile_maps_and_its_obstacles()
+    {
+        using var w = HeadlessWorld.Create();
+        var grid = FloorGrid();
+        var chairs = new GameObject("chair").AddComponent<Tilemap>();
+        chairs.Transform.SetParent(grid.Transform);
+        chairs.SetTile(new Vector3Int(-2, 3, 0), new Tile { Name = "chair" });
+        var obstacle = grid.GameObject.AddComponent<Platform.Navigation.NavMeshObstacle>();
+        obstacle.Shape = Platform.Navigation.NavMeshObstacleShape.Capsule;
+        obstacle.Radius = 0.8f;
+        obstacle.Center = new Vector3(0f, 1f, 0f);
+
+        var copy = EngineObject.Instantiate(grid.GameObject);
+
+        var copiedGrid = copy.GetComponent<Grid>()!;
+        Assert.Equal(grid.CellSize, copiedGrid.CellSize);
+        Assert.Equal(CellSwizzle.XZY, copiedGrid.CellSwizzle);
+        var copiedChairs = copy.GetComponentInChildren<Tilemap>()!;
+        Assert.True(copiedChairs.HasTile(new Vector3Int(-2, 3, 0)));
+        Assert.Equal(chairs.CellBounds, copiedChairs.CellBounds);
+        copiedChairs.ClearAllTiles();
+        Assert.True(chairs.HasTile(new Vector3Int(-2, 3, 0)));
+        var copiedObstacle = copy.GetComponent<Platform.Navigation.NavMeshObstacle>()!;
+        Assert.Equal((obstacle.Shape, obstacle.Radius, obstacle.Center), (copiedObstacle.Shape, copiedObstacle.Radius, copiedObstacle.Center));
+    }
 }
