@@ -8,12 +8,14 @@ namespace Hushmoor.Desktop;
 /// <param name="XdgDataHome">The XDG_DATA_HOME variable, when set.</param>
 /// <param name="Home">The user's home folder (HOME, else the account's own), when there is one.</param>
 /// <param name="TempPath">The temporary folder, the last resort.</param>
-public sealed record DataFolderEnvironment(string? LocalApplicationData, string? XdgDataHome, string? Home, string TempPath)
+/// <param name="UserName">The user's name, which tells the user's own folder in the shared temporary folder.</param>
+public sealed record DataFolderEnvironment(string? LocalApplicationData, string? XdgDataHome, string? Home, string TempPath, string? UserName)
 {
     /// <summary>The running process's environment.</summary>
     public static DataFolderEnvironment Current() => new(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-        Path.GetTempPath());
+        Path.GetTempPath(),
+        Environment.UserName);
 }

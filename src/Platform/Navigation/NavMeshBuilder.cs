@@ -200,11 +200,21 @@ public static class NavMeshBuilder
             for (var x = x0; x <= x1; x++)
             {
                 var i = z * width + x;
-                if (walkable[i] && SquareDistance(shape, originX + x * cs, originZ + z * cs, cs) < radius - Tolerance)
+                if (walkable[i] && Blocks(shape, originX + x * cs, originZ + z * cs, cs, radius))
                     walkable[i] = false;
             }
         }
     }
+
+    /// <summary>
+    /// Whether a grid square is too near a shape for an agent of the radius. A square the shape overlaps is
+    /// never walkable, also for a radius of 0 or less than the tolerance, where the distance test alone holds
+    /// for nothing; overlap is tested on the square shrunk by the tolerance, so a square that only touches the
+    /// shape's face stays walkable for such a thin agent.
+    /// </summary>
+    private static bool Blocks(NavMeshShape shape, float x0, float z0, float cs, float radius)
+        => SquareDistance(shape, x0, z0, cs) < radius - Tolerance
+            || SquareDistance(shape, x0 + Tolerance, z0 + Tolerance, cs - 2f * Tolerance) == 0f;
 
     /// <summary>The distance between a grid square and a shape's footprint; 0 when they overlap.</summary>
     internal static float SquareDistance(NavMeshShape shape, float x0, float z0, float cs)

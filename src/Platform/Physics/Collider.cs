@@ -15,8 +15,8 @@ public abstract class Collider : Behaviour
     [SerializeField] private bool m_isTrigger;
     [SerializeField] private Vector3 m_center;
 
-    // Kept by the physics scene. A copy made by Instantiate carries these over; the scene checks membership
-    // itself and sets them afresh when the copy is enabled.
+    // Kept by the physics scene. Being neither public nor serialized, they are not copied by Instantiate: a
+    // copy starts with the initial values below (in no scene), and the scene sets them when the copy is enabled.
     internal PhysicsScene? m_scene;
     internal int m_index = -1;
     internal Rigidbody? m_body;

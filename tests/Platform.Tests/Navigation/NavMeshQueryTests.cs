@@ -137,6 +137,24 @@ public sealed class NavMeshQueryTests
     }
 
     [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.05f)]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 0.05f)]
+    public void No_path_crosses_a_wall_or_obstacle_whatever_the_agent_radius(bool byObstacle, float radius)
+    {
+        using var w = HeadlessWorld.Create();
+        var level = TestLevels.FloorCutInTwo(byObstacle, radius);
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5.4f, 0f, 0f), new Vector3(5.4f, 0f, 0f), NavMesh.AllAreas, path));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+        Assert.All(path.Corners, c => Assert.True(c.X < 0.33f && level.ClearanceAt(c) > 0f, $"corner {c} is past or inside the cut"));
+    }
+
+    [Theory]
     [InlineData(30f, 0f, 30f)]
     [InlineData(-4f, 10f, 0f)]
     public void No_path_to_a_point_far_from_the_surface(float x, float y, float z)

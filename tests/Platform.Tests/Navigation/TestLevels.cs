@@ -72,9 +72,24 @@ public static class TestLevels
         return Load(sources);
     }
 
-    private static TestLevel Load(NavMeshBuildSources sources)
+    /// <summary>
+    /// The floor cut in two at x = 0.33 by a wall thinner than a cell, or by a round obstacle wider than the
+    /// floor is deep, for agents of the given radius: no way leads from the west part to the east one.
+    /// </summary>
+    public static TestLevel FloorCutInTwo(bool byObstacle, float radius)
     {
-        var mesh = NavMeshBuilder.Build(sources, new NavMeshBuildSettings { AgentRadius = Radius, CellSize = 0.1f });
+        var sources = new NavMeshBuildSources();
+        sources.Floors.Add(Floor);
+        if (byObstacle)
+            sources.Obstacles.Add(NavMeshShape.Circle(new Vector3(0.33f, 0f, 0f), 4.1f));
+        else
+            sources.Walls.Add(NavMeshShape.Box(new Vector3(0.33f, 1f, 0f), new Vector3(0.05f, 2f, 8f)));
+        return Load(sources, radius);
+    }
+
+    private static TestLevel Load(NavMeshBuildSources sources, float radius = Radius)
+    {
+        var mesh = NavMeshBuilder.Build(sources, new NavMeshBuildSettings { AgentRadius = radius, CellSize = 0.1f });
         World.Current.NavMesh = mesh;
         return new TestLevel(mesh, sources);
     }

@@ -164,7 +164,7 @@ public abstract class BucketBase
                 if (!success || record is not Dictionary<string, object?> table)
                     throw new InvalidDataException("the stored text is not a JSON object");
                 m_data = BuildDecompressedData(table);
-                // A value that is not finite, at any depth, would keep the table from ever being written again.
+                // A value the writer refuses, at any depth, would keep the table from ever being written again.
                 foreach (var (k, v) in m_data.ToArray())
                     m_data[k] = Finite(v);
             }
@@ -176,7 +176,8 @@ public abstract class BucketBase
         ProcessDataFromDisk();
     }
 
-    // The writer refuses numbers that are not finite, so such a value is kept as 0 and the bucket stays
+    // The writer refuses numbers that are not finite or lie past the float range (their text would not read
+    // back), so such a value is kept as 0 and the bucket stays
     // writable; inside tables and lists too. A container is copied only when something in it changes, so a
     // caller's own list is never altered. Deeper than the writer goes is left alone: it cannot be written anyway.
     private static object? Finite(object? value, int depth = 0)
@@ -185,7 +186,7 @@ public abstract class BucketBase
         {
             case float f when !float.IsFinite(f):
                 return 0f;
-            case double d when !double.IsFinite(d):
+            case double d when !JsonSerializer.FitsFloat(d):
                 return 0d;
             case Dictionary<string, object?> table when depth < JsonSerializer.MAX_DEPTH:
                 Dictionary<string, object?>? tableCopy = null;

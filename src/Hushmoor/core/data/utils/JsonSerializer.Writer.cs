@@ -192,11 +192,12 @@ public static partial class JsonSerializer
 
         /// <summary>
         /// The general format with 15 significant digits ("E+15", "E-05" past its range). A number that
-        /// is not finite has no JSON text and is refused, so no document written here is unreadable.
+        /// is not finite has no JSON text, and one past the float range has a text the reader refuses,
+        /// so both are refused here and no document written here is unreadable.
         /// </summary>
         private bool WriteDouble(double value)
         {
-            if (!double.IsFinite(value))
+            if (!FitsFloat(value))
                 return false;
             Span<char> digits = stackalloc char[32];
             value.TryFormat(digits, out var length, "G15", CultureInfo.InvariantCulture);

@@ -32,6 +32,13 @@ public static partial class JsonSerializer
     /// </summary>
     public const int MAX_DEPTH = 512;
 
+    /// <summary>
+    /// Whether a number can be written and read back: finite and within the float range, since every
+    /// number with a "." or an exponent is read as a float. The largest double in range prints in 15
+    /// digits as a text that still rounds to the largest float, so nothing that passes is refused on reading.
+    /// </summary>
+    public static bool FitsFloat(double value) => double.IsFinite(value) && Math.Abs(value) <= float.MaxValue;
+
     /// <summary>The value of <paramref name="json"/>; null for absent text or a failed object, array or string.</summary>
     public static object? JsonDecode(string? json) => JsonDecode(json, out _);
 

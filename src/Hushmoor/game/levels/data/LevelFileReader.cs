@@ -2,8 +2,8 @@ using System.Text.Json;
 using Platform;
 
 /// <summary>
-/// Reads a level file and checks all of it before anything is built: a malformed file, a missing or
-/// misspelt field, a number out of range, an object type without a model or a room that names no room
+/// Reads a level file and checks all of it before anything is built: a malformed file, a missing,
+/// misspelt or repeated field, a number out of range, an object type without a model or a room that names no room
 /// fails with a <see cref="LevelFileException"/> naming the file and the field. The format is described in
 /// README.md beside this file.
 /// </summary>
@@ -149,7 +149,11 @@ internal static class LevelFileReader
         var maps = new List<LevelTileMap>();
         foreach (var (key, cellsField) in field.Required("tile_maps").Entries(1, Enum.GetValues<ObjectType>().Length))
         {
+            // The hiding grid names each tile map child by the type's own id, so the key must be that id as it
+            // stands: "chair" and "CHAIR" would be two maps for one child.
             var type = ModelType(cellsField, key);
+            if (key != ObjectManager.ObjectTypeToClientId(type))
+                throw cellsField.Fail($"'{key}' must be written as the type's id '{ObjectManager.ObjectTypeToClientId(type)}'");
             var cells = new List<Vector3Int>();
             foreach (var cell in cellsField.Items(1, 4096))
             {
@@ -162,7 +166,7 @@ internal static class LevelFileReader
     }
 
     // A type the game has a disguise model for: the id names the type (without regard to case, as the
-    // catalogue reads ids) and the type has a model to build the prop from.
+    // catalogue reads ids; a tile map key is held to the exact id besides) and the type has a model to build the prop from.
     private static ObjectType ModelType(LevelJsonField field, string clientID)
     {
         var type = ObjectManager.ClientIdToObjectType(clientID);

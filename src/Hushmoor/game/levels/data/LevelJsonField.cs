@@ -13,11 +13,13 @@ internal readonly struct LevelJsonField(string file, string path, JsonElement va
 
     public LevelFileException Fail(string problem) => new(file, Path, problem);
 
-    /// <summary>The field as an object holding no key but <paramref name="keys"/>: a misspelt key is an error, not a silent default.</summary>
+    /// <summary>
+    /// The field as an object holding no key but <paramref name="keys"/>, each at most once: a misspelt key
+    /// is an error, not a silent default, and so is a repeated one, whose last value would silently win.
+    /// </summary>
     public LevelJsonField Object(params string[] keys)
     {
-        if (Value.ValueKind != JsonValueKind.Object)
-            throw Fail($"must be an object, not {Describe(Value)}");
+        RefuseRepeatedKeys();
         foreach (var property in Value.EnumerateObject())
         {
             if (Array.IndexOf(keys, property.Name) < 0)
@@ -50,8 +52,7 @@ internal readonly struct LevelJsonField(string file, string path, JsonElement va
     /// <summary>The fields of an object whose keys are names the file chooses (the tile maps by type).</summary>
     public List<(string Key, LevelJsonField Field)> Entries(int min, int max)
     {
-        if (Value.ValueKind != JsonValueKind.Object)
-            throw Fail($"must be an object, not {Describe(Value)}");
+        RefuseRepeatedKeys();
         var entries = new List<(string, LevelJsonField)>();
         foreach (var property in Value.EnumerateObject())
             entries.Add((property.Name, Child(property.Name, property.Value)));
@@ -125,6 +126,18 @@ internal readonly struct LevelJsonField(string file, string path, JsonElement va
         var items = Items(3, 4);
         var c = items.Select(item => item.Number(0f, 1f)).ToArray();
         return new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f);
+    }
+
+    private void RefuseRepeatedKeys()
+    {
+        if (Value.ValueKind != JsonValueKind.Object)
+            throw Fail($"must be an object, not {Describe(Value)}");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in Value.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+                throw Child(property.Name, property.Value).Fail("is given twice in this object");
+        }
     }
 
     private LevelJsonField Child(string key, JsonElement value) => new(file, Join(key), value);

@@ -183,6 +183,26 @@ public sealed class BucketBaseTests
             JsonSerializer.JsonEncode(new Dictionary<string, object?> { ["nested"] = reloaded.GetData()["nested"], ["server"] = reloaded.GetData()["server"] }));
     }
 
+    [Fact]
+    public void Doubles_past_the_float_range_are_kept_as_zero_so_the_other_values_save_and_load()
+    {
+        var store = new RecordingPreferences();
+        using var world = SaveDataFixture.Launch(store);
+        var bucket = new BucketCore();
+        bucket.SetValue("PUSH_NOTIFICATION_COUNT", 4);
+        bucket.SetValue("big", 1e39);
+        bucket.SetValue("nested", new Dictionary<string, object?> { ["far"] = new List<object?> { 1, -1e39 } });
+
+        Assert.True(bucket.SaveToDisk());
+
+        var reloaded = new BucketCore();
+        reloaded.LoadFromDisk();
+        Assert.Null(store.Peek(KEY + BucketBase.UNREADABLE_SUFFIX));
+        Assert.Equal(4, reloaded.GetData()["PUSH_NOTIFICATION_COUNT"]);
+        Assert.Equal(0.0, Convert.ToDouble(reloaded.GetData()["big"]));
+        Assert.Equal("{\"far\":[1, 0]}", JsonSerializer.JsonEncode(reloaded.GetData()["nested"]));
+    }
+
     [Theory]
     [InlineData("{\"PUSH_NOTIFICATION_COUNT\":4, \"huge\":1.0e99}")]
     [InlineData("{\"PUSH_NOTIFICATION_COUNT\":4, \"nested\":[1e39]}")]

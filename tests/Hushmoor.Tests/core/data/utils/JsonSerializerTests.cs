@@ -263,4 +263,30 @@ public sealed class JsonSerializerTests
         Assert.Null(JsonSerializer.JsonEncode(number));
         Assert.Null(JsonSerializer.JsonEncode(new Dictionary<string, object?> { ["ok"] = 1, ["bad"] = number }));
     }
+
+    public static TheoryData<string, double, bool> NumbersAtTheFloatRange => new()
+    {
+        { "float max", float.MaxValue, true },
+        { "minus float max", -float.MaxValue, true },
+        { "just beyond float max", Math.BitIncrement((double)float.MaxValue), false },
+        { "1e39", 1e39, false },
+        { "-1e39", -1e39, false },
+        { "NaN", double.NaN, false },
+        { "infinity", double.PositiveInfinity, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersAtTheFloatRange))]
+    public void A_written_number_always_reads_back_and_one_that_would_not_is_refused(string name, double number, bool written)
+    {
+        var text = JsonSerializer.JsonEncode(new Dictionary<string, object?> { ["big"] = number, ["coins"] = 5 });
+
+        Assert.True(written == (text is not null), name);
+        if (text is null)
+            return;
+        var back = Assert.IsType<Dictionary<string, object?>>(JsonSerializer.JsonDecode(text, out var success));
+        Assert.True(success, text);
+        Assert.Equal((float)number, Assert.IsType<float>(back["big"]));
+        Assert.Equal(5, back["coins"]);
+    }
 }

@@ -7,6 +7,8 @@ namespace Hushmoor.Tests.Game.Levels.Data;
 /// <summary>A level file that cannot be played is turned away whole, naming the file and the field at fault.</summary>
 public sealed class BadLevelFileTests
 {
+    private const string REPEAT_MARKER = "repeat_marker";
+
     private static readonly PackagedLevel s_level = PackagedLevels.Find("tutorial")!;
 
     // Each case spoils the shipped file one way; the field is where the error must point.
@@ -29,6 +31,10 @@ public sealed class BadLevelFileTests
         { "floor too large", "floors", "spans at most" },
         { "flag as number", "props[1].loose", "true or false" },
         { "cell off the grid", "hiding_grid.tile_maps.box[0][1]", "between -1000 and 1000" },
+        { "name given twice", "name", "given twice" },
+        { "prop position given twice", "props[4].position", "given twice" },
+        { "tile map given twice", "hiding_grid.tile_maps.box", "given twice" },
+        { "tile map key in another case", "hiding_grid.tile_maps.BOX", "must be written as the type's id 'box'" },
     };
 
     [Theory]
@@ -95,8 +101,25 @@ public sealed class BadLevelFileTests
             return null;
         var json = JsonNode.Parse(text)!.AsObject();
         var props = json["props"]!.AsArray();
+        // A JSON node holds each key once, so a repeated key is written as a marker and put in the text after.
+        string? repeated = null;
         switch (fault)
         {
+            case "name given twice":
+                json[REPEAT_MARKER] = 0;
+                repeated = "\"name\":\"Again\"";
+                break;
+            case "prop position given twice":
+                props[4]![REPEAT_MARKER] = 0;
+                repeated = "\"position\":[0,0,0]";
+                break;
+            case "tile map given twice":
+                json["hiding_grid"]!["tile_maps"]![REPEAT_MARKER] = 0;
+                repeated = "\"box\":[[1,1]]";
+                break;
+            case "tile map key in another case":
+                json["hiding_grid"]!["tile_maps"]!["BOX"] = new JsonArray(new JsonArray(1, 1));
+                break;
             case "missing hiding grid":
                 json.Remove("hiding_grid");
                 break;
@@ -145,6 +168,7 @@ public sealed class BadLevelFileTests
             default:
                 throw new ArgumentException("No such fault: " + fault, nameof(fault));
         }
-        return json.ToJsonString();
+        var spoilt = json.ToJsonString();
+        return repeated is null ? spoilt : spoilt.Replace($"\"{REPEAT_MARKER}\":0", repeated, StringComparison.Ordinal);
     }
 }
