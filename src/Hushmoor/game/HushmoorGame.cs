@@ -19,6 +19,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.UpgradeButtonTemplatePath, UpgradeButtonTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.FindingPlayersTemplatePath, FindingPlayersTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.FindingPlayersScreenTemplatePath, FindingPlayersScreenTemplate.Build);
         HideObjectCatalogue.Register(world.Resources);
         CharacterTemplate.Register(world.Resources);
         HiderTemplate.Register(world.Resources);

@@ -26,6 +26,9 @@ public static class GameContent
     /// <summary>The lobby before a stage: the ring of places and the spinning arrow that picks who seeks.</summary>
     public const string FindingPlayersTemplatePath = "Prefabs/Lobby/FindingPlayers";
 
+    /// <summary>The lobby's screen, pushed and replaced by its screen id.</summary>
+    public const string FindingPlayersScreenTemplatePath = "Prefabs/Screens/FindingPlayersScreen";
+
     /// <summary>The hiders and seekers of a stage, created by the player registry.</summary>
     public const string UserPlayerTemplatePath = HiderTemplate.USER_PATH;
     public const string AIPlayerTemplatePath = HiderTemplate.AI_PATH;
@@ -54,6 +57,9 @@ public static class GameContent
     public const string OfflineEarningsTitleKey = "OfflineEarningsPopUp.Title";
     public const string OfflineEarningsBodyKey = "OfflineEarningsPopUp.Body";
     public const string ContinueKey = "Generic.Continue";
+
+    /// <summary>The key of the lobby screen's header.</summary>
+    public const string FindingPlayersTitleKey = "FindingPlayers.Title";
 
     /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>
     public const string UpgradeButtonLevelKey = "UpgradeButtons.Level";

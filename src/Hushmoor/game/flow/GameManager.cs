@@ -1,22 +1,29 @@
 using Platform;
+using Platform.UI;
 using ZVCore.Utils;
 using ZVGameplay;
+using ZVUserInterface;
 
 /// <summary>The stage of the game: its lobby, its mode, its AI seeker, its one round completion and the seeker's look.</summary>
 /// <remarks>
-/// Only what the lobby and the players ask of the stage so far: a lobby placed on every level load, the
-/// mode the spin chose, the seeker that registers itself, that the round completes once, and the look a
-/// hider wears while it is shown as the seeker. The stage's own flow (countdown, round timer, result)
-/// joins later.
+/// So far the opening of a stage: a lobby placed on every level load, the first screen of the run, the
+/// mode the spin chose, the start of play, the seeker that registers itself, that the round completes
+/// once, and the look a hider wears while it is shown as the seeker. The hide countdown, the round timer
+/// and the result join later.
 /// </remarks>
 public sealed class GameManager : MonoSingleton<GameManager>
 {
     /// <summary>The lobby's template; supplied with the scene.</summary>
     public FindingPlayers? m_findingPlayers;
 
+    /// <summary>The root canvas of the screens; supplied with the scene.</summary>
+    public Canvas? m_canvas;
+
     private AIChaser? m_activeAiChaser;
     private bool m_stageComplete;
     private FindingPlayers? m_currentFindingPlayers;
+    private long m_levelStartTime;
+    private bool m_firstLevelLoaded;
 
     /// <summary>Who seeks this stage; set by the hunter spin.</summary>
     public GameMode GameMode { get; set; }
@@ -43,8 +50,18 @@ public sealed class GameManager : MonoSingleton<GameManager>
         m_stageComplete = true;
     }
 
-    /// <summary>A new stage begins: its round may complete again.</summary>
-    public void StartGame() => m_stageComplete = false;
+    /// <summary>Epoch milliseconds at the start of play of the stage; 0 before the first.</summary>
+    public long LevelStartTime => m_levelStartTime;
+
+    /// <summary>Play begins: the round may complete again, the play is counted and everyone hears the stage has started.</summary>
+    public void StartGame()
+    {
+        m_stageComplete = false;
+        m_levelStartTime = TimeUtils.GetEpochTimeMills();
+        Zorvan.RecordNewPlay();
+        GameplayEvents.SendGameStartedEvent();
+        GameProgressManager.Instance?.StartStage();
+    }
 
     /// <summary>
     /// The seeker's look: a cosmetic unlocked since the level loaded (saved as the forced look) when there is
@@ -59,7 +76,20 @@ public sealed class GameManager : MonoSingleton<GameManager>
         return forced.Length > 0 ? cosmetics.GetCosmeticFromClientID(forced) : cosmetics.GetEquippedCosmetic();
     }
 
-    public void LevelLoaded() => TrySpawnFindingPlayers();
+    /// <summary>
+    /// A level is in: the seeker's look unlocked during the last lobby is forgotten, a lobby is placed, and
+    /// the run's first level brings the first screen: the lobby's screen on a fresh progress, else the start screen.
+    /// </summary>
+    public void LevelLoaded()
+    {
+        Zorvan.SetString(BucketGameplay.FORCE_AIBADDIE_COSMETIC, "");
+        TrySpawnFindingPlayers();
+        if (m_firstLevelLoaded)
+            return;
+        m_firstLevelLoaded = true;
+        var fresh = GameProgressManager.CurrentLevel == 0 && GameProgressManager.CurrentStage == 0;
+        GameScreenManager.PushScreen(fresh ? GameScreenManager.ScreenID.FINDING_PLAYERS : GameScreenManager.ScreenID.START_SCREEN);
+    }
 
     /// <summary>Places a new lobby at a random one of the level's lobby places; a level without them gets none.</summary>
     public void TrySpawnFindingPlayers()
@@ -72,7 +102,11 @@ public sealed class GameManager : MonoSingleton<GameManager>
         m_currentFindingPlayers = lobby;
     }
 
-    protected override void Init() => GameplayEvents.LevelLoadedEvent += LevelLoaded;
+    protected override void Init()
+    {
+        GameplayEvents.LevelLoadedEvent += LevelLoaded;
+        ScreenManager.Instance?.SetRootCanvas(m_canvas);
+    }
 
     protected override void OnDestroy()
     {

@@ -8,7 +8,8 @@ using ZVCore.UI;
 
 /// <summary>
 /// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
-/// the root canvas that takes over as the core canvas with the balance in its corner, and the upgrades.
+/// the root canvas that takes over as the core canvas with the balance in its corner and the screens on it,
+/// and the upgrades.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -27,7 +28,8 @@ internal static class MainSceneBuilder
         managers.AddComponent<RoomManager>();
         managers.AddComponent<RoundTimerManager>();
         // The stage places a lobby from this template on every level it loads.
-        managers.AddComponent<GameManager>().m_findingPlayers = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath);
+        var stage = managers.AddComponent<GameManager>();
+        stage.m_findingPlayers = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath);
         PlayerRegistryContent.AddTo(managers);
         managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
@@ -35,6 +37,8 @@ internal static class MainSceneBuilder
         levels.m_fallbackLevel = FallbackLevel();
 
         var canvas = Canvas.CreateRoot();
+        // The screens stack on this canvas; the stage hands it over as it wakes, once the scene is built.
+        stage.m_canvas = canvas;
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;

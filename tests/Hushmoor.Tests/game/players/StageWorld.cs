@@ -114,7 +114,6 @@ internal sealed class StageWorld : IDisposable
     {
         Registry.MoveAllPlayersToWorld();
         Stage.StartGame();
-        GameplayEvents.SendGameStartedEvent();
         Registry.LetPlayersStart(false);
     }
 
