@@ -4,16 +4,17 @@
 # after play has started (the disguised AI hiders in the level's rooms). Each run must exit 0 and leave a
 # screenshot that is not one flat colour. The window measures its own frame time, so the frames keep a
 # margin on both sides: the lobby stands from about frame 190 to 700, play starts by about frame 850.
-# usage: tests/window/lobby.sh [OUT_DIR] (the screenshots are kept there); needs xvfb-run and python3, and a Release build.
+# usage: tests/window/lobby.sh [OUT_DIR] (the screenshots are kept there; without it they go with the run); needs
+# xvfb-run and python3, and a Release build.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 root=$(pwd)
 dll="$root/src/Hushmoor.Desktop/bin/Release/net10.0/Hushmoor.Desktop.dll"
 [ -f "$dll" ] || { echo "lobby: build Release first ($dll is missing)" >&2; exit 2; }
-out=${1:-$(mktemp -d)}
-mkdir -p "$out"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+out=${1:-$work/shots}
+mkdir -p "$out"
 
 failed=0
 for step in "lobby 330" "hiding 1000"; do

@@ -88,7 +88,7 @@ public sealed class VirtualCameraTests
     [InlineData(FollowSpace.World, 1f, 1f, -3f)]
     [InlineData(FollowSpace.TargetHeading, -4f, 1f, 2f)]
     [InlineData(FollowSpace.Target, -2.83013f, 3.36603f, 2f)]
-    public void The_follow_offset_is_measured_in_the_space_of_the_binding_mode(FollowSpace mode, float x, float y, float z)
+    public void The_follow_offset_is_measured_in_its_follow_space(FollowSpace mode, float x, float y, float z)
     {
         using var w = HeadlessWorld.Create(Frame);
         var target = new GameObject("target").Transform;

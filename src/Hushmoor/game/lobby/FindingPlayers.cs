@@ -210,7 +210,8 @@ public sealed class FindingPlayers : Behaviour
     {
         var chosen = ChosenPlayer();
         var user = PlayerManager.Live?.m_player;
-        GameManager.Instance!.GameMode = chosen is not null && chosen == user ? GameMode.Baddie : GameMode.Hide;
+        if (GameManager.Live is { } stage)
+            stage.GameMode = chosen is not null && chosen == user ? GameMode.Baddie : GameMode.Hide;
         chosen?.TurnIntoBaddie();
         m_phase = Phase.SettingUp;
         // The arrow stays while the chosen player shows the seeker's look.

@@ -159,6 +159,9 @@ public partial class Player : Behaviour
 
     public void SetPlayerFound()
     {
+        // A hider caught twice (two smashes, two seekers) is still one found hider for the counter and the HUD.
+        if (m_hasBeenFound)
+            return;
         m_hasBeenFound = true;
         PlayerManager.Live?.SetPlayerFound(this);
     }

@@ -79,6 +79,8 @@ public sealed class PlayerManagerPlayTests
         {
             Assert.False(world.Stage.IsStageComplete);
             hiders[i].Ragdoll(Vector3.UnitX);
+            // Caught again (a second smash): still one found hider.
+            hiders[i].Ragdoll(Vector3.UnitZ);
             Assert.Equal(i + 1, world.Registry.PlayerFoundCounter);
         }
         Assert.True(world.Stage.IsStageComplete);
