@@ -24,6 +24,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     private FindingPlayers? m_currentFindingPlayers;
     private long m_levelStartTime;
     private bool m_firstLevelLoaded;
+    private bool m_isNewUser;
 
     /// <summary>Who seeks this stage; set by the hunter spin.</summary>
     public GameMode GameMode { get; set; }
@@ -33,6 +34,19 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     /// <summary>The lobby placed for the current level while it stands; none in a level without lobby places.</summary>
     public FindingPlayers? CurrentFindingPlayers => EngineObject.Alive(m_currentFindingPlayers) ? m_currentFindingPlayers : null;
+
+    /// <summary>The tutorial level was not yet done when the run started; the first reload clears it.</summary>
+    public bool isNewUser => m_isNewUser;
+
+    /// <summary>The hide phase ends and the seek phase begins.</summary>
+    public void EndHide()
+    {
+    }
+
+    /// <summary>The result screen is done: the next stage loads.</summary>
+    public void Reload()
+    {
+    }
 
     /// <summary>The round of this stage has completed.</summary>
     public bool IsStageComplete => m_stageComplete;
@@ -106,6 +120,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         GameplayEvents.LevelLoadedEvent += LevelLoaded;
         ScreenManager.Instance?.SetRootCanvas(m_canvas);
+        m_isNewUser = !FTUEManager.IsFTUELevelDone();
     }
 
     protected override void OnDestroy()

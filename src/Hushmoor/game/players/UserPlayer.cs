@@ -29,6 +29,9 @@ public class UserPlayer : Player
     public VirtualCamera? m_hiddenCamera;
     public VirtualCamera? m_findingOpponentsCam;
 
+    /// <summary>The tutorial hint is on screen; the game screen sets it when a new user's stage starts.</summary>
+    public bool m_isShowingFTUE;
+
     /// <summary>The movement speed factor; the upgrade's speed replaces it when the hider starts.</summary>
     public float m_speed = 10f;
 
