@@ -63,4 +63,17 @@ public static class GameContent
 
     /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>
     public const string UpgradeButtonLevelKey = "UpgradeButtons.Level";
+
+    // The game screen and its HUD.
+
+    /// <summary>The screen of play, pushed and replaced by its screen id.</summary>
+    public const string GameScreenTemplatePath = "Prefabs/Screens/GameScreen";
+
+    /// <summary>The key of the level number text, "Level {0}" with the level counted from 1.</summary>
+    public const string LevelNumberDisplayLevelKey = "LevelNumberDisplay.Level";
+
+    public const string GameScreenHideKey = "GameScreen.Hide";
+    public const string GameScreenHideHintKey = "GameScreen.HideHint";
+    public const string GameScreenNearbyKey = "GameScreenNotice.Nearby";
+    public const string GameScreenFoundKey = "GameScreenNotice.Found";
 }

@@ -49,9 +49,10 @@ public sealed class MainSceneOpeningTests
         Assert.InRange(GameManager.Live.LevelStartTime, 1, long.MaxValue);
         boot.Headless.Step(1);
 
-        // The lobby and its screen are gone; the game screen that would replace it is not there yet.
+        // The lobby and its screen are gone; the game screen has replaced it.
         Assert.False(EngineObject.Alive(screen));
-        Assert.Equal(0, stack.GetScreenStackCount());
+        Assert.Equal(1, stack.GetScreenStackCount());
+        Assert.IsType<GameScreen>(stack.GetCurrentScreen());
         Assert.Null(EngineObject.FindFirstObjectByType<FindingPlayers>());
 
         // The four AI hiders left after the seeker are disguised, in the level, and walk to their cells.

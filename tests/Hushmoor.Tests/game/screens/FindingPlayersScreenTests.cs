@@ -47,7 +47,9 @@ public sealed class FindingPlayersScreenTests
             Assert.InRange(gone - found, 0f, 0.05f);
             Assert.Null(PlayerManager.Live!.PlayerBaddie);
         }
-        Assert.Equal(0, ScreenManager.Instance!.GetScreenStackCount());
+        // The game screen has taken its place.
+        Assert.Equal(1, ScreenManager.Instance!.GetScreenStackCount());
+        Assert.IsType<GameScreen>(ScreenManager.Instance.GetCurrentScreen());
         Assert.False(EngineObject.Alive(lobby.Lobby));
     }
 }
