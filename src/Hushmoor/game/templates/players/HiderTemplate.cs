@@ -1,10 +1,12 @@
 using Platform;
+using Platform.Animation;
 using Platform.Assets;
 using Platform.Cameras;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
+using ZVGameplay;
 
 /// <summary>
 /// The hiders the registry creates at the lobby's spawn points: the user's and an AI's. Each has its name
@@ -25,6 +27,13 @@ internal static class HiderTemplate
     private const float AI_ACCELERATION = 12f;
     private const float AI_TURNING = 540f;
 
+    // Seconds between two proximity pulses with the AI seeker at the user's side and at the edge of range.
+    private const float HAPTICS_NEAR_SECONDS = 0.15f;
+    private const float HAPTICS_FAR_SECONDS = 1.2f;
+
+    // The hidden camera looks over the disguise at the seeker: a little to one side, above and behind it.
+    private static readonly Vector3 s_hideCamOffset = new(0.6f, 1.6f, 2.2f);
+
     private static readonly Color s_userLabel = new(1f, 0.88f, 0.35f);
     private static readonly Color s_aiLabel = Color.White;
     private static readonly Color s_floorMark = new(1f, 0.84f, 0.2f, 0.85f);
@@ -41,6 +50,8 @@ internal static class HiderTemplate
     public static GameObject BuildUser()
     {
         var root = new GameObject("UserPlayer");
+        // Ahead of the hider, so each physics step moves by the offset the joystick read in that same step.
+        root.AddComponent<VirtualJoystick>();
         var user = root.AddComponent<UserPlayer>();
         root.AddComponent<RankedPlayer>().m_isLocalPlayer = true;
         Common(user, s_userLabel);
@@ -52,11 +63,18 @@ internal static class HiderTemplate
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        user.m_baseRigidbody = body;
 
         user.m_startCamera = Camera(root, "StartCamera", new Vector3(0f, 2.2f, 4f), new Vector3(0f, 0.8f, 0f));
         user.m_movementCamera = Camera(root, "MovementCamera", new Vector3(0f, 7f, -6f), new Vector3(0f, 0.5f, 0f));
+        user.m_movementCamera.GameObject.AddComponent<PlayerVCameraController>();
+        // The hider places this one itself, behind its disguise, and aims it at the AI seeker.
         user.m_hiddenCamera = Camera(root, "HiddenCamera", new Vector3(0f, 2.5f, -3f), Vector3.Zero);
+        user.m_hiddenCamera.Follow = null;
+        user.m_hiddenCamera.LookAt = null;
         user.m_findingOpponentsCam = Camera(root, "FindingOpponentsCamera", new Vector3(0f, 7.5f, -7.5f), Vector3.Zero);
+        user.m_hideCamOffset = s_hideCamOffset;
+        user.m_hapticsCurve = AnimationCurve.Linear(0f, HAPTICS_NEAR_SECONDS, 1f, HAPTICS_FAR_SECONDS);
         return root;
     }
 
