@@ -42,6 +42,23 @@ public sealed class UserPlayerMovementTests
     }
 
     [Fact]
+    public void The_joystick_reads_the_finger_in_physics_steps_so_with_time_stopped_the_user_gets_no_offset()
+    {
+        using var world = UserPlayerWorld.Create();
+        var user = world.User;
+        Time.TimeScale = 0f;
+
+        world.Press();
+        world.DragTo(new Vector2(300f, 0f));
+        world.Steps(5);
+        Assert.Equal(0f, user.GetSpeed());
+
+        Time.TimeScale = 1f;
+        world.Steps(1);
+        Assert.Equal(0.3f, user.GetSpeed(), 5);
+    }
+
+    [Fact]
     public void The_hide_button_comes_up_after_a_quarter_second_still_once_the_user_has_moved_and_a_moving_step_starts_it_again()
     {
         using var world = UserPlayerWorld.Create();
