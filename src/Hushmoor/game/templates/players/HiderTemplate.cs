@@ -11,7 +11,7 @@ using ZVGameplay;
 /// <summary>
 /// The hiders the registry creates at the lobby's spawn points: the user's and an AI's. Each has its name
 /// label, its floor markers and its puffs; the character model under the disguise comes from the registry,
-/// the disguise from the catalogue. The user's also has its body and its four cameras, the AI's its agent.
+/// the disguise from the catalogue. The user's also has its joystick, its body and its four cameras, the AI's its agent.
 /// </summary>
 internal static class HiderTemplate
 {
