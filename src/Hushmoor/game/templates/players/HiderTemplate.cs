@@ -1,15 +1,17 @@
 using Platform;
+using Platform.Animation;
 using Platform.Assets;
 using Platform.Cameras;
 using Platform.Navigation;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.UI;
+using ZVGameplay;
 
 /// <summary>
 /// The hiders the registry creates at the lobby's spawn points: the user's and an AI's. Each has its name
 /// label, its floor markers and its puffs; the character model under the disguise comes from the registry,
-/// the disguise from the catalogue. The user's also has its body and its four cameras, the AI's its agent.
+/// the disguise from the catalogue. The user's also has its joystick, its body and its four cameras, the AI's its agent.
 /// </summary>
 internal static class HiderTemplate
 {
@@ -24,6 +26,13 @@ internal static class HiderTemplate
     private const float AI_SPEED = 3f;
     private const float AI_ACCELERATION = 12f;
     private const float AI_TURNING = 540f;
+
+    // Seconds between two proximity pulses with the AI seeker at the user's side and at the edge of range.
+    private const float HAPTICS_NEAR_SECONDS = 0.15f;
+    private const float HAPTICS_FAR_SECONDS = 1.2f;
+
+    // The hidden camera looks over the disguise at the seeker: a little to one side, above and behind it.
+    private static readonly Vector3 s_hideCamOffset = new(0.6f, 1.6f, 2.2f);
 
     private static readonly Color s_userLabel = new(1f, 0.88f, 0.35f);
     private static readonly Color s_aiLabel = Color.White;
@@ -41,6 +50,8 @@ internal static class HiderTemplate
     public static GameObject BuildUser()
     {
         var root = new GameObject("UserPlayer");
+        // Ahead of the hider, so each physics step moves by the offset the joystick read in that same step.
+        root.AddComponent<VirtualJoystick>();
         var user = root.AddComponent<UserPlayer>();
         root.AddComponent<RankedPlayer>().m_isLocalPlayer = true;
         Common(user, s_userLabel);
@@ -52,11 +63,18 @@ internal static class HiderTemplate
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        user.m_baseRigidbody = body;
 
         user.m_startCamera = Camera(root, "StartCamera", new Vector3(0f, 2.2f, 4f), new Vector3(0f, 0.8f, 0f));
         user.m_movementCamera = Camera(root, "MovementCamera", new Vector3(0f, 7f, -6f), new Vector3(0f, 0.5f, 0f));
+        user.m_movementCamera.GameObject.AddComponent<PlayerVCameraController>();
+        // The hider places this one itself, behind its disguise, and aims it at the AI seeker.
         user.m_hiddenCamera = Camera(root, "HiddenCamera", new Vector3(0f, 2.5f, -3f), Vector3.Zero);
+        user.m_hiddenCamera.Follow = null;
+        user.m_hiddenCamera.LookAt = null;
         user.m_findingOpponentsCam = Camera(root, "FindingOpponentsCamera", new Vector3(0f, 7.5f, -7.5f), Vector3.Zero);
+        user.m_hideCamOffset = s_hideCamOffset;
+        user.m_hapticsCurve = AnimationCurve.Linear(0f, HAPTICS_NEAR_SECONDS, 1f, HAPTICS_FAR_SECONDS);
         return root;
     }
 
