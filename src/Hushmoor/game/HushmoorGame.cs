@@ -24,5 +24,6 @@ public static class HushmoorGame
         CharacterTemplate.Register(world.Resources);
         HiderTemplate.Register(world.Resources);
         SeekerTemplate.Register(world.Resources);
+        world.Resources.RegisterTemplate(GameContent.LevelResultScreenTemplatePath, LevelResultScreenTemplate.Build);
     }
 }

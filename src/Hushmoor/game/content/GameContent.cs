@@ -63,4 +63,9 @@ public static class GameContent
 
     /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>
     public const string UpgradeButtonLevelKey = "UpgradeButtons.Level";
+
+    // The stage's end.
+
+    /// <summary>The screen that ends every stage, replaced in by its screen id.</summary>
+    public const string LevelResultScreenTemplatePath = "Prefabs/Screens/LevelResultScreen";
 }

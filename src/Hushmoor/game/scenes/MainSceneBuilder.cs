@@ -5,6 +5,7 @@ using Platform.Scenes;
 using Platform.UI;
 using ZVCore.Events;
 using ZVCore.UI;
+using ZVGameplay;
 
 /// <summary>
 /// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
@@ -30,6 +31,9 @@ internal static class MainSceneBuilder
         // The stage places a lobby from this template on every level it loads.
         var stage = managers.AddComponent<GameManager>();
         stage.m_findingPlayers = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath);
+        // The stage finds these two beside it as it wakes, once the scene is built.
+        var joystick = managers.AddComponent<VirtualJoystick>();
+        managers.AddComponent<CameraManager>();
         PlayerRegistryContent.AddTo(managers);
         managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
@@ -39,6 +43,7 @@ internal static class MainSceneBuilder
         var canvas = Canvas.CreateRoot();
         // The screens stack on this canvas; the stage hands it over as it wakes, once the scene is built.
         stage.m_canvas = canvas;
+        joystick.m_canvas = canvas;
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;
