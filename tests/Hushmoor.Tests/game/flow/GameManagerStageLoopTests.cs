@@ -22,7 +22,7 @@ public sealed class GameManagerStageLoopTests
         Assert.Same(stage.GameObject, stage.VirtualJoystick!.GameObject);
         Assert.Same(stage.GameObject, stage.CameraManager!.GameObject);
 
-        // The lobby, the hide time, the search and, for a user left where the lobby put it, the chase.
+        // The lobby, the hide time and the seek phase, with no one touching the screen.
         boot.Headless.RunUntil(() => ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen() is LevelResultScreen, maxFrames: 60 * 150, "the result");
         Assert.Equal(1, started);
         Assert.False(stage.IsHiding);
