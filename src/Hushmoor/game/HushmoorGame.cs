@@ -25,5 +25,6 @@ public static class HushmoorGame
         HiderTemplate.Register(world.Resources);
         SeekerTemplate.Register(world.Resources);
         world.Resources.RegisterTemplate(GameContent.GameScreenTemplatePath, GameScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.LevelResultScreenTemplatePath, LevelResultScreenTemplate.Build);
     }
 }

@@ -76,4 +76,9 @@ public static class GameContent
     public const string GameScreenHideHintKey = "GameScreen.HideHint";
     public const string GameScreenNearbyKey = "GameScreenNotice.Nearby";
     public const string GameScreenFoundKey = "GameScreenNotice.Found";
+
+    // The stage's end.
+
+    /// <summary>The screen that ends every stage, replaced in by its screen id.</summary>
+    public const string LevelResultScreenTemplatePath = "Prefabs/Screens/LevelResultScreen";
 }

@@ -1,17 +1,16 @@
 using Platform;
 using Platform.UI;
+using ZVCore;
 using ZVCore.Utils;
 using ZVGameplay;
 using ZVUserInterface;
 
-/// <summary>The stage of the game: its lobby, its mode, its AI seeker, its one round completion and the seeker's look.</summary>
-/// <remarks>
-/// So far the opening of a stage: a lobby placed on every level load, the first screen of the run, the
-/// mode the spin chose, the start of play, the seeker that registers itself, that the round completes
-/// once, and the look a hider wears while it is shown as the seeker. The hide countdown, the round timer
-/// and the result join later.
-/// </remarks>
-public sealed class GameManager : MonoSingleton<GameManager>
+/// <summary>
+/// The driver of one stage: from the loaded level through the lobby, the hide countdown and the seek phase
+/// to the one completion of the round, its result screen and the reload of the next stage; beside that the
+/// chest reward of the stage and the seeker's look.
+/// </summary>
+public sealed partial class GameManager : MonoSingleton<GameManager>
 {
     /// <summary>The lobby's template; supplied with the scene.</summary>
     public FindingPlayers? m_findingPlayers;
@@ -19,15 +18,21 @@ public sealed class GameManager : MonoSingleton<GameManager>
     /// <summary>The root canvas of the screens; supplied with the scene.</summary>
     public Canvas? m_canvas;
 
+    private VirtualJoystick? m_virtualJoystick;
+    private CameraManager? m_cameraManager;
     private AIChaser? m_activeAiChaser;
-    private bool m_stageComplete;
     private FindingPlayers? m_currentFindingPlayers;
-    private long m_levelStartTime;
     private bool m_firstLevelLoaded;
     private bool m_isNewUser;
 
     /// <summary>Who seeks this stage; set by the hunter spin.</summary>
     public GameMode GameMode { get; set; }
+
+    /// <summary>The touch joystick on the stage's own object; none when the scene gave it none.</summary>
+    public VirtualJoystick? VirtualJoystick => m_virtualJoystick;
+
+    /// <summary>The camera component on the stage's own object; none when the scene gave it none.</summary>
+    public CameraManager? CameraManager => m_cameraManager;
 
     /// <summary>The AI seeker of the stage while it is a live object.</summary>
     public AIChaser? ActiveAiChaser => EngineObject.Alive(m_activeAiChaser) ? m_activeAiChaser : null;
@@ -38,57 +43,10 @@ public sealed class GameManager : MonoSingleton<GameManager>
     /// <summary>The tutorial level was not yet done when the run started; the first reload clears it.</summary>
     public bool isNewUser => m_isNewUser;
 
-    /// <summary>The hide phase ends and the seek phase begins.</summary>
-    public void EndHide()
-    {
-    }
-
-    /// <summary>The result screen is done: the next stage loads.</summary>
-    public void Reload()
-    {
-    }
-
-    /// <summary>The round of this stage has completed.</summary>
-    public bool IsStageComplete => m_stageComplete;
-
     /// <summary>The stage when one is alive; unlike <see cref="MonoSingleton{T}.Instance"/> it never creates one.</summary>
     internal static GameManager? Live => Exist ? Instance : null;
 
     public void RegisterAiChaser(AIChaser chaser) => m_activeAiChaser = chaser;
-
-    /// <summary>Completes the round; every later call in the same stage does nothing.</summary>
-    public void RoundComplete()
-    {
-        if (m_stageComplete)
-            return;
-        m_stageComplete = true;
-    }
-
-    /// <summary>Epoch milliseconds at the start of play of the stage; 0 before the first.</summary>
-    public long LevelStartTime => m_levelStartTime;
-
-    /// <summary>Play begins: the round may complete again, the play is counted and everyone hears the stage has started.</summary>
-    public void StartGame()
-    {
-        m_stageComplete = false;
-        m_levelStartTime = TimeUtils.GetEpochTimeMills();
-        Zorvan.RecordNewPlay();
-        GameplayEvents.SendGameStartedEvent();
-        GameProgressManager.Instance?.StartStage();
-    }
-
-    /// <summary>
-    /// The seeker's look: a cosmetic unlocked since the level loaded (saved as the forced look) when there is
-    /// one, else the equipped cosmetic; none without a cosmetic manager.
-    /// </summary>
-    public CosmeticData? GetAIChaser()
-    {
-        var forced = Zorvan.GetString(BucketGameplay.FORCE_AIBADDIE_COSMETIC, "") ?? "";
-        var cosmetics = CosmeticManager.Exist ? CosmeticManager.Instance : null;
-        if (cosmetics is null)
-            return null;
-        return forced.Length > 0 ? cosmetics.GetCosmeticFromClientID(forced) : cosmetics.GetEquippedCosmetic();
-    }
 
     /// <summary>
     /// A level is in: the seeker's look unlocked during the last lobby is forgotten, a lobby is placed, and
@@ -119,13 +77,40 @@ public sealed class GameManager : MonoSingleton<GameManager>
     protected override void Init()
     {
         GameplayEvents.LevelLoadedEvent += LevelLoaded;
+        UnlockManager.CosmeticUnlocked += OnCosmeticUnlocked;
+        m_virtualJoystick = GetComponent<VirtualJoystick>();
+        m_cameraManager = GetComponent<CameraManager>();
         ScreenManager.Instance?.SetRootCanvas(m_canvas);
         m_isNewUser = !FTUEManager.IsFTUELevelDone();
+        RandomAINameManager.ShuffleList(-1);
+        Zorvan.EnableBannerAds(true);
+        ApplySoundDefault();
     }
 
     protected override void OnDestroy()
     {
         GameplayEvents.LevelLoadedEvent -= LevelLoaded;
+        UnlockManager.CosmeticUnlocked -= OnCosmeticUnlocked;
         base.OnDestroy();
+    }
+
+    /// <summary>
+    /// Settings that switch audio off silence the sound effects at every start; otherwise the first run
+    /// switches them on once and from then on the user's own choice stands.
+    /// </summary>
+    private static void ApplySoundDefault()
+    {
+        var alreadySet = Zorvan.GetBool(BucketGameplay.AUDIO_SET, false);
+        var audio = Umbrella.Audio;
+        // A document without the gameplay section keeps the section's constructor default: audio off.
+        if (!(Zorvan.GetGameSettings()?.gameplaySettings?.audioEnabled ?? false))
+        {
+            audio?.SFXEnabled = false;
+            return;
+        }
+        if (alreadySet)
+            return;
+        audio?.SFXEnabled = true;
+        Zorvan.SetBool(BucketGameplay.AUDIO_SET, true);
     }
 }

@@ -1,10 +1,12 @@
 using Platform;
 using Platform.Assets;
+using Platform.Cameras;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 using ZVCore.Events;
 using ZVCore.UI;
+using ZVGameplay;
 
 /// <summary>
 /// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
@@ -20,6 +22,8 @@ internal static class MainSceneBuilder
         camera.Transform.Position = new Vector3(0f, 9f, -11f);
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<LevelCameraFraming>();
+        // The hiders' and seekers' views drive the camera while one is live; the level's framing holds until then.
+        camera.AddComponent<CameraDirector>();
 
         // The game's managers live with the main scene. The level manager loads the level of the saved
         // progress next to it as it starts: the backend's order when it has one, else the fallback level.
@@ -30,6 +34,9 @@ internal static class MainSceneBuilder
         // The stage places a lobby from this template on every level it loads.
         var stage = managers.AddComponent<GameManager>();
         stage.m_findingPlayers = Resources.Load<FindingPlayers>(GameContent.FindingPlayersTemplatePath);
+        // The stage finds these two beside it as it wakes, once the scene is built.
+        var joystick = managers.AddComponent<VirtualJoystick>();
+        managers.AddComponent<CameraManager>();
         PlayerRegistryContent.AddTo(managers);
         managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
@@ -39,6 +46,7 @@ internal static class MainSceneBuilder
         var canvas = Canvas.CreateRoot();
         // The screens stack on this canvas; the stage hands it over as it wakes, once the scene is built.
         stage.m_canvas = canvas;
+        joystick.m_canvas = canvas;
         var zorvanCanvas = canvas.GameObject.AddComponent<ZorvanCanvas>();
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;

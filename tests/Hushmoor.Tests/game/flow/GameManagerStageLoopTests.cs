@@ -1,0 +1,38 @@
+using Hushmoor.Tests.Core.Startup;
+using Platform;
+using ZVGameplay;
+
+namespace Hushmoor.Tests.Game.Flow;
+
+/// <summary>In the main scene as the program builds it, stage follows stage: play, seek, result, continue, the next lobby.</summary>
+public sealed class GameManagerStageLoopTests
+{
+    [Fact]
+    public void A_stage_runs_by_itself_to_its_result_and_the_continue_brings_the_next_lobby()
+    {
+        var started = 0;
+        var loads = 0;
+        using var boot = StartUpWorld.Boot(randomSeed: 11, beforeStartUp: () =>
+        {
+            GameplayEvents.GameStarted += () => started++;
+            GameplayEvents.LevelLoadedEvent += () => loads++;
+        });
+        boot.Headless.RunUntil(() => GameManager.Live is not null, maxFrames: 900, "the main scene");
+        var stage = GameManager.Live!;
+        Assert.Same(stage.GameObject, stage.VirtualJoystick!.GameObject);
+        Assert.Same(stage.GameObject, stage.CameraManager!.GameObject);
+
+        // The lobby, the hide time and the seek phase, with no one touching the screen.
+        boot.Headless.RunUntil(() => ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen() is LevelResultScreen, maxFrames: 60 * 150, "the result");
+        Assert.Equal(1, started);
+        Assert.False(stage.IsHiding);
+        var result = (LevelResultScreen)ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen()!;
+        var loadsBefore = loads;
+
+        result.OnContinuePressed();
+
+        boot.Headless.RunUntil(() => loads > loadsBefore && stage.CurrentFindingPlayers is not null, maxFrames: 600, "the next lobby");
+        Assert.Null(PlayerManager.Live!.SpawnedPiggy);
+        Assert.False(EngineObject.Alive(result));
+    }
+}
