@@ -24,5 +24,7 @@ public static class HushmoorGame
         CharacterTemplate.Register(world.Resources);
         HiderTemplate.Register(world.Resources);
         SeekerTemplate.Register(world.Resources);
+        world.Resources.RegisterTemplate(GameContent.StartScreenTemplatePath, StartScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
     }
 }

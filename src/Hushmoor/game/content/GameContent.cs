@@ -63,4 +63,19 @@ public static class GameContent
 
     /// <summary>The key of an upgrade button's level text, "Level {0}" with the next level.</summary>
     public const string UpgradeButtonLevelKey = "UpgradeButtons.Level";
+
+    // The home screen, the lobby's seeker offer and the tutorial pop-up.
+
+    /// <summary>The home screen between stages, pushed and replaced by its screen id.</summary>
+    public const string StartScreenTemplatePath = "Prefabs/Screens/StartScreen";
+
+    public const string PopUpFTUETemplatePath = PopUpFTUE.TEMPLATE_PATH;
+    public const string TapToStartKey = "StartScreen.TapToStart";
+
+    /// <summary>The key of the lobby's button that offers the seeker role for a video.</summary>
+    public const string PlayAsSeekerKey = "StartScreen.PlayAsSeeker";
+
+    public const string PopUpFTUETitleKey = "PopUpFTUE.Title";
+    public const string PopUpFTUEBodyKey = "PopUpFTUE.Body";
+    public const string PopUpFTUEButtonKey = "PopUpFTUE.Button";
 }
