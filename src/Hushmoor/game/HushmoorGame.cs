@@ -26,5 +26,7 @@ public static class HushmoorGame
         SeekerTemplate.Register(world.Resources);
         world.Resources.RegisterTemplate(GameContent.GameScreenTemplatePath, GameScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.LevelResultScreenTemplatePath, LevelResultScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.StartScreenTemplatePath, StartScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
     }
 }

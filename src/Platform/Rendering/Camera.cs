@@ -27,6 +27,14 @@ public sealed class Camera : Behaviour
     [field: SerializeField]
     public float Depth { get; set; }
 
+    /// <summary>
+    /// True when something asked this camera for a depth texture of what it sees (for effects that read
+    /// scene depth). The window's renderer keeps depth for every camera anyway, so the request only records
+    /// that the texture is wanted.
+    /// </summary>
+    [field: SerializeField]
+    public bool RendersDepthTexture { get; set; }
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
     public static Camera? Main
     {

@@ -81,4 +81,19 @@ public static class GameContent
 
     /// <summary>The screen that ends every stage, replaced in by its screen id.</summary>
     public const string LevelResultScreenTemplatePath = "Prefabs/Screens/LevelResultScreen";
+
+    // The home screen, the lobby's seeker offer and the tutorial pop-up.
+
+    /// <summary>The home screen between stages, pushed and replaced by its screen id.</summary>
+    public const string StartScreenTemplatePath = "Prefabs/Screens/StartScreen";
+
+    public const string PopUpFTUETemplatePath = PopUpFTUE.TEMPLATE_PATH;
+    public const string TapToStartKey = "StartScreen.TapToStart";
+
+    /// <summary>The key of the lobby's button that offers the seeker role for a video.</summary>
+    public const string PlayAsSeekerKey = "StartScreen.PlayAsSeeker";
+
+    public const string PopUpFTUETitleKey = "PopUpFTUE.Title";
+    public const string PopUpFTUEBodyKey = "PopUpFTUE.Body";
+    public const string PopUpFTUEButtonKey = "PopUpFTUE.Button";
 }

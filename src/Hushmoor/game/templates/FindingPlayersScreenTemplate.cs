@@ -3,8 +3,9 @@ using Platform.Animation;
 using Platform.UI;
 
 /// <summary>
-/// The lobby's screen: the header over the scene, below the balance, and the seeker countdown, which
-/// darkens the whole screen to black and holds it there until the stage's view takes over.
+/// The lobby's screen: the header over the scene, below the balance, the button that offers the seeker role
+/// for a video near the bottom, and the seeker countdown, which darkens the whole screen to black and holds
+/// it there until the stage's view takes over.
 /// </summary>
 internal static class FindingPlayersScreenTemplate
 {
@@ -19,6 +20,8 @@ internal static class FindingPlayersScreenTemplate
         var root = TemplateParts.FullScreen("FindingPlayersScreen", typeof(FindingPlayersScreen));
         var screen = root.GetComponent<FindingPlayersScreen>()!;
         screen.m_findingPlayersHeader = Header(root);
+        screen.m_hunterButton = HunterButton(root, screen);
+        // Last, so the black-out covers everything else.
         screen.m_hunterCountDown = Countdown(root);
         return root.GameObject;
     }
@@ -39,6 +42,18 @@ internal static class FindingPlayersScreenTemplate
         // Off until the intro: the header belongs to the gathering only.
         header.GameObject.SetActive(false);
         return header.GameObject;
+    }
+
+    private static GameObject HunterButton(RectTransform root, FindingPlayersScreen screen)
+    {
+        var hunter = PopUpCard.ButtonGroup(root, "HunterButton", GameTheme.VideoButtonFace, GameTheme.VideoButtonLip, GameTheme.ButtonLabel,
+            new Vector2(680f, 170f), new Vector2(0f, 300f), out var label);
+        label!.FontSize = 60;
+        TemplateParts.Localise(label, GameContent.PlayAsSeekerKey);
+        hunter.Button.OnClick.AddListener(screen.OnHunterButtonPressed);
+        // Off until the screen decides the user may be offered the role.
+        hunter.Group.SetActive(false);
+        return hunter.Group;
     }
 
     private static GameObject Countdown(RectTransform root)

@@ -24,7 +24,11 @@ public sealed class MarketManager
 
     public Product? GetProductWithCode(string code) => null;
 
-    public bool TryToShowSpecialOfferAtLocation(string location, bool allowOverOtherPopups) => PendingServices.OfferShown;
+    public bool TryToShowSpecialOfferAtLocation(string location, bool allowOverOtherPopups)
+    {
+        CallRecorder.Record(nameof(TryToShowSpecialOfferAtLocation), location);
+        return PendingServices.OfferShown;
+    }
 
     public InventoryItem? GetInventoryItemWithClientID(string clientID) => null;
 

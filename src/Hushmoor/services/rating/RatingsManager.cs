@@ -1,3 +1,4 @@
+using ZVCore;
 using ZVCore.Interface;
 
 namespace ZVRating;
@@ -10,7 +11,5 @@ public sealed class RatingsManager
     {
     }
 
-    public void TryShowRatingsPopUp()
-    {
-    }
+    public void TryShowRatingsPopUp() => CallRecorder.Record(nameof(TryShowRatingsPopUp));
 }

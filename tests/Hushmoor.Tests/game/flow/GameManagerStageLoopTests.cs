@@ -4,7 +4,7 @@ using ZVGameplay;
 
 namespace Hushmoor.Tests.Game.Flow;
 
-/// <summary>In the main scene as the program builds it, stage follows stage: play, seek, result, continue, the next lobby.</summary>
+/// <summary>In the main scene as the program builds it, stage follows stage: lobby, play, seek, result, continue, the next lobby.</summary>
 public sealed class GameManagerStageLoopTests
 {
     [Fact]
@@ -22,7 +22,11 @@ public sealed class GameManagerStageLoopTests
         Assert.Same(stage.GameObject, stage.VirtualJoystick!.GameObject);
         Assert.Same(stage.GameObject, stage.CameraManager!.GameObject);
 
-        // The lobby, the hide time and the seek phase, with no one touching the screen.
+        // A fresh install is shown how to play before its first stage; closing that is the only touch.
+        boot.Headless.RunUntil(() => EngineObject.FindFirstObjectByType<PopUpFTUE>() is not null, maxFrames: 60 * 30, "the tutorial pop-up");
+        EngineObject.FindFirstObjectByType<PopUpFTUE>()!.GetComponentInChildren<Platform.UI.Button>()!.OnClick.Invoke();
+
+        // The hide time and the seek phase, with no one touching the screen.
         boot.Headless.RunUntil(() => ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen() is LevelResultScreen, maxFrames: 60 * 150, "the result");
         Assert.Equal(1, started);
         Assert.False(stage.IsHiding);

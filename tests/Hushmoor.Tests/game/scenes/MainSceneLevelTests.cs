@@ -1,12 +1,13 @@
 using Hushmoor.Tests.Core.Startup;
 using Platform;
+using Platform.Cameras;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Hushmoor.Tests.Game.Scenes;
 
-/// <summary>The main scene as the program opens it offline: the fallback level beside it, framed by the camera.</summary>
+/// <summary>The main scene as the program opens it offline: the fallback level beside it, which the camera can frame whole.</summary>
 public sealed class MainSceneLevelTests
 {
     [Fact]
@@ -20,8 +21,10 @@ public sealed class MainSceneLevelTests
         Assert.Equal(fallback.level!.clientID, LevelManager.Instance!.GetCurrentLevelClientID());
         Assert.True(SceneManager.GetSceneByName(PackagedLevels.Find(fallback.level.clientID)!.Scene)?.IsLoaded);
 
-        // Every corner of the floor is on screen.
+        // Framed from above, every corner of the floor is on screen; the hiders' views take over once one is live.
         var camera = Camera.Main!;
+        camera.GetComponent<CameraDirector>()!.Enabled = false;
+        camera.GetComponent<LevelCameraFraming>()!.Frame();
         var root = EngineObject.FindFirstObjectByType<SceneRoot>()!;
         var b = root.FloorBounds()!.Value;
         foreach (var corner in new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Max.Z), new Vector3(b.Max.X, b.Max.Y, b.Min.Z) })

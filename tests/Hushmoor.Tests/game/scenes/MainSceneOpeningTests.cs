@@ -5,9 +5,9 @@ using ZVUserInterface;
 namespace Hushmoor.Tests.Game.Scenes;
 
 /// <summary>
-/// A fresh install's first stage opens by itself: the lobby's screen comes up on the main scene's canvas,
+/// A fresh install's first stage opens: the lobby's screen comes up on the main scene's canvas,
 /// the lobby gathers the user and five AI hiders, spins, finds the players, and play starts with the AI
-/// hiders disguised and on their way to their cells.
+/// hiders disguised and on their way to their cells once the new user has closed the tutorial pop-up.
 /// </summary>
 public sealed class MainSceneOpeningTests
 {
@@ -43,7 +43,13 @@ public sealed class MainSceneOpeningTests
         boot.Headless.RunUntil(() => events.Contains("spin"), maxFrames: 120, "the spin");
         Assert.False(screen.m_findingPlayersHeader.ActiveSelf);
 
-        boot.Headless.RunUntil(() => events.Contains("started"), OPENING_FRAMES, "the start of play");
+        // A new user reads the tutorial first: play starts when it is closed.
+        boot.Headless.RunUntil(() => EngineObject.FindFirstObjectByType<PopUpFTUE>() is not null, OPENING_FRAMES, "the tutorial pop-up");
+        Assert.Equal(["lobby: user True, AI 5", "spin", "found"], events);
+        boot.Headless.Step(30);
+        Assert.DoesNotContain("started", events);
+        EngineObject.FindFirstObjectByType<PopUpFTUE>()!.GetComponentInChildren<Platform.UI.Button>()!.OnClick.Invoke();
+        boot.Headless.RunUntil(() => events.Contains("started"), maxFrames: 60, "the start of play");
         Assert.Equal(["lobby: user True, AI 5", "spin", "found", "started"], events);
         Assert.Equal(GameMode.Hide, GameManager.Live.GameMode);
         Assert.InRange(GameManager.Live.LevelStartTime, 1, long.MaxValue);

@@ -34,7 +34,9 @@ public sealed class GameScreenTests
         using var stage = StageWorld.Create();
         var screen = Push(stage);
         var hides = 0;
+        var endHides = 0;
         GameplayEvents.HidePlayer += () => hides++;
+        GameplayEvents.EndHide += () => endHides++;
         var button = screen.m_hideButton!;
 
         GameplayEvents.SendShowHideButton();
@@ -51,9 +53,11 @@ public sealed class GameScreenTests
         stage.Headless.Input.Release();
         stage.Headless.Step();
 
+        // The hide countdown gave way to the seek phase, which the stage armed with its own time.
         var timer = RoundTimerManager.Instance!;
-        Assert.False(timer.m_timerActive);
-        Assert.Equal(0f, timer.TimeLeft);
+        Assert.True(timer.m_timerActive);
+        Assert.Equal(GameManager.BADDIE_FIND_TIME_AI, timer.m_startTime);
+        Assert.Equal(1, endHides);
         Assert.Equal(1, hides);
         Assert.False(button.GameObject.ActiveSelf);
     }
@@ -77,7 +81,9 @@ public sealed class GameScreenTests
     {
         using var stage = StageWorld.Create(mode: GameMode.Baddie);
         var hides = 0;
+        var endHides = 0;
         GameplayEvents.HidePlayer += () => hides++;
+        GameplayEvents.EndHide += () => endHides++;
 
         var screen = Push(stage);
 
