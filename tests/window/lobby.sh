@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Plays a fresh install's first stage in a real window up to the start of play, with no input: once to a
 # frame in the lobby (the ring of six hiders with their names and the spinning arrow) and once to a frame
-# after play has started (the disguised AI hiders in the level's rooms). Each run must exit 0 and leave a
-# screenshot that is not one flat colour. The window measures its own frame time, so the frames keep a
-# margin on both sides: the lobby stands from about frame 190 to 700, play starts by about frame 850.
+# when the stage is ready to start (the tutorial pop-up over the hiders in the level's rooms). Each run
+# must exit 0 and leave a screenshot that is not one flat colour. The window measures its own frame time,
+# so the frames keep a margin on both sides: the lobby stands from about frame 190 to 700, the tutorial
+# pop-up is up by about frame 850.
 # usage: tests/window/lobby.sh [OUT_DIR] (the screenshots are kept there; without it they go with the run); needs
 # xvfb-run and python3, and a Release build.
 set -uo pipefail
