@@ -12,10 +12,6 @@ internal static class SeekerTemplate
     public const string AI_CHASER_PATH = "Prefabs/Players/AIChaser";
     public const string PLAYER_BADDIE_PATH = "Prefabs/Players/PlayerBaddie";
 
-    private const float AI_SPEED = 3.5f;
-    private const float AI_ACCELERATION = 14f;
-    private const float AI_TURNING = 360f;
-
     private static readonly Color s_coat = new(0.62f, 0.16f, 0.2f);
     private static readonly Color s_skin = new(0.86f, 0.66f, 0.5f);
     private static readonly Color s_boots = new(0.16f, 0.12f, 0.1f);
@@ -26,20 +22,8 @@ internal static class SeekerTemplate
 
     public static void Register(ResourceSystem resources)
     {
-        resources.RegisterTemplate(AI_CHASER_PATH, BuildAIChaser);
+        resources.RegisterTemplate(AI_CHASER_PATH, AIChaserTemplate.Build);
         resources.RegisterTemplate(PLAYER_BADDIE_PATH, BuildPlayerBaddie);
-    }
-
-    public static GameObject BuildAIChaser()
-    {
-        var root = new GameObject("AIChaser");
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.Speed = AI_SPEED;
-        agent.Acceleration = AI_ACCELERATION;
-        agent.AngularSpeed = AI_TURNING;
-        root.AddComponent<AIChaser>();
-        Figure(root.Transform);
-        return root;
     }
 
     public static GameObject BuildPlayerBaddie()
@@ -58,7 +42,7 @@ internal static class SeekerTemplate
     }
 
     // A stout figure half again as tall as a hider, in a long coat and a brimmed hat, a mallet in hand.
-    private static void Figure(Transform root)
+    internal static void Figure(Transform root)
     {
         var shape = new GameObject("Seeker");
         shape.Transform.SetParent(root, worldPositionStays: false);
