@@ -25,6 +25,12 @@ internal static class MainSceneBuilder
         // The hiders' and seekers' views drive the camera while one is live; the level's framing holds until then.
         camera.AddComponent<CameraDirector>();
 
+        // The moor round the house, so a view past a level's outer walls shows ground, not sky. It is only
+        // drawn: nothing stands on it, and the levels' own floors lie just above it.
+        var moor = GameObject.CreatePrimitive(PrimitiveType.Plane, GameTheme.Moor, "Moor");
+        moor.Transform.Position = new Vector3(0f, -0.02f, 0f);
+        moor.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+
         // The game's managers live with the main scene. The level manager loads the level of the saved
         // progress next to it as it starts: the backend's order when it has one, else the fallback level.
         var managers = new GameObject("GameManagers");

@@ -37,7 +37,7 @@ internal static class StartScreenTemplate
         text.Color = GameTheme.CounterLabel;
         text.RaycastTarget = false;
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 110f), new Vector2(0f, -240f));
-        // Gap: the HUD's LevelNumberDisplay, which writes "Level {0}" here, joins this text when it lands.
+        text.GameObject.AddComponent<LevelNumberDisplay>();
     }
 
     private static void UpgradeRow(RectTransform root)

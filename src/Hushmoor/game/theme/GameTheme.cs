@@ -15,6 +15,9 @@ internal static class GameTheme
 
     // The level scenes: a plain floor under the rooms' own tints, stone walls, the chest's wood and brass.
     public static readonly Color LevelFloor = new(0.6f, 0.58f, 0.52f);
+
+    /// <summary>The moor round the house, under everything a level does not floor.</summary>
+    public static readonly Color Moor = new(0.42f, 0.5f, 0.36f);
     public static readonly Color LevelWall = new(0.7f, 0.66f, 0.6f);
     public static readonly Color ChestWood = new(0.55f, 0.3f, 0.14f);
     public static readonly Color ChestBrass = new(0.95f, 0.78f, 0.3f);

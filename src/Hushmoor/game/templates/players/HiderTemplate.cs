@@ -32,7 +32,7 @@ internal static class HiderTemplate
     private const float HAPTICS_FAR_SECONDS = 1.2f;
 
     // The hidden camera looks over the disguise at the seeker: a little to one side, above and behind it.
-    private static readonly Vector3 s_hideCamOffset = new(0.6f, 1.6f, 2.2f);
+    private static readonly Vector3 s_hideCamOffset = new(0.7f, 2.4f, 3f);
 
     private static readonly Color s_userLabel = new(1f, 0.88f, 0.35f);
     private static readonly Color s_aiLabel = Color.White;
@@ -65,14 +65,14 @@ internal static class HiderTemplate
         body.UseGravity = false;
         user.m_baseRigidbody = body;
 
-        user.m_startCamera = Camera(root, "StartCamera", new Vector3(0f, 2.2f, 4f), new Vector3(0f, 0.8f, 0f));
+        user.m_startCamera = Camera(root, "StartCamera", new Vector3(0f, 5f, -4.5f), new Vector3(0f, 0f, -2.2f));
         user.m_movementCamera = Camera(root, "MovementCamera", new Vector3(0f, 7f, -6f), new Vector3(0f, 0.5f, 0f));
         user.m_movementCamera.GameObject.AddComponent<PlayerVCameraController>();
         // The hider places this one itself, behind its disguise, and aims it at the AI seeker.
         user.m_hiddenCamera = Camera(root, "HiddenCamera", new Vector3(0f, 2.5f, -3f), Vector3.Zero);
         user.m_hiddenCamera.Follow = null;
         user.m_hiddenCamera.LookAt = null;
-        user.m_findingOpponentsCam = Camera(root, "FindingOpponentsCamera", new Vector3(0f, 7.5f, -7.5f), Vector3.Zero);
+        user.m_findingOpponentsCam = Camera(root, "FindingOpponentsCamera", new Vector3(0f, 8.5f, -4.5f), new Vector3(0f, 0f, FindingPlayersTemplate.RADIUS));
         user.m_hideCamOffset = s_hideCamOffset;
         user.m_hapticsCurve = AnimationCurve.Linear(0f, HAPTICS_NEAR_SECONDS, 1f, HAPTICS_FAR_SECONDS);
         return root;
