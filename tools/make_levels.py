@@ -11,7 +11,7 @@ record packed with the game (src/Hushmoor/Resources/Configs/FallbackLevel.json),
     python3 tools/make_levels.py
 
 The script checks what a level needs to play well and stops on a fault: every doorway at least 1.8 m wide,
-every lobby place clear of walls and props, and enough well-hidden cells for every listed type.
+every lobby ring clear of walls and props, and enough well-hidden cells for every listed type.
 """
 
 import json
@@ -42,7 +42,9 @@ NEAR_SAME = 1.3
 CLEAR_OF_WALL = 0.55
 CLEAR_OF_PROP = 0.45
 MIN_GOOD_CELLS = 5
-LOBBY_CLEARANCE = 1.6
+# The lobby ring (radius 2, its disc 2 x 2 + 0.9 across) with a little room to spare: the whole ring and
+# its six places lie on open floor.
+LOBBY_CLEARANCE = 2.55
 
 
 def room(name, colour, x0, z0, x1, z1, access):
@@ -87,12 +89,12 @@ GATEHOUSE = {
         prop("bin", -2.8, -5.3, loose=True), prop("stool", -4.5, -5.3, loose=True),
         prop("box", -2.8, -0.8, breakable=True), prop("plant", -7.3, -3.2),
         # Parlour: a table with four chairs, a lamp on it, plants and a bin in the corners.
-        prop("table", 4.8, -3, table=True),
-        prop("chair", 3.6, -3, yaw=90), prop("chair", 6.0, -3, yaw=-90, breakable=True),
-        prop("chair", 4.8, -4.1), prop("chair", 4.8, -1.9, yaw=180, breakable=True),
-        prop("lamp", 4.4, -3, y=TABLE_TOP, breakable=True),
+        prop("table", 6.6, -3, table=True),
+        prop("chair", 5.4, -3, yaw=90), prop("chair", 7.8, -3, yaw=-90, breakable=True),
+        prop("chair", 6.6, -4.1), prop("chair", 6.6, -1.9, yaw=180, breakable=True),
+        prop("lamp", 6.2, -3, y=TABLE_TOP, breakable=True),
         prop("plant", 9.3, -0.8, breakable=True), prop("bin", 9.3, -5.3, loose=True),
-        prop("lamp", -1.3, -5.3), prop("plant", -1.3, -0.8), prop("stool", 2.2, -5.3, loose=True),
+        prop("lamp", -1.3, -5.3), prop("plant", -1.3, -0.8), prop("stool", 3.8, -5.3, loose=True),
         # Study: a desk with its chair, a lamp, a plant, a box and a bin.
         prop("table", -5, 4.9, table=True), prop("chair", -5, 3.9, breakable=True),
         prop("lamp", -7.3, 5.3), prop("plant", -2.8, 5.3, breakable=True),
@@ -108,7 +110,7 @@ GATEHOUSE = {
         prop("chair", 6.5, 5.3, yaw=180), prop("box", 3.7, 0.8, breakable=True, loose=True),
         prop("stool", 5.6, 5.3, breakable=True, loose=True), prop("lamp", 7.4, 5.3),
     ],
-    "lobby": [(-5, -3, 90), (1, -3, 90), (8.1, -3, -90), (-5, 1.8, 0), (0.5, 2.8, 0), (6.5, 2.6, 0)],
+    "lobby": [(1.6, -3.0, 0), (1.3, -3.0, 90), (1.0, -3.0, 180), (1.9, -2.9, -90), (2.2, -2.8, 0), (0.7, -3.1, 90)],
     "chest": (9.3, 3.0, -90),
 }
 
@@ -162,7 +164,7 @@ MANOR_HALL = {
         prop("cabinet", -11.55, -4, yaw=90), prop("box", -6, -6.3, breakable=True, loose=True),
         prop("box", -6.7, -6.5, breakable=True), prop("big_plant", -4.9, -6.0),
     ],
-    "lobby": [(0, -4.5, 0), (0, 6.0, 180), (8, 1.4, 0), (8, -2.3, 180), (-6.4, 1.9, 90), (-8, -3.6, 0)],
+    "lobby": [(0, -3.3, 0), (-8.1, -3.2, 90), (8.0, -2.5, -90), (-0.4, -3.8, 180), (-0.5, -4.1, 0), (-0.1, -3.6, 90)],
     "chest": (-11.3, 5.6, 90),
 }
 
@@ -217,7 +219,7 @@ OLD_KITCHEN = {
         prop("wood_barrel", 10.2, 6.2, breakable=True), prop("wood_barrel", 9.4, 6.3, loose=True),
         prop("box", 7.5, 6.4, breakable=True, loose=True), prop("box", 8.2, 6.4, loose=True), prop("bin", 2.7, 6.3, loose=True),
     ],
-    "lobby": [(2.2, -0.9, 0), (6.8, -5.0, 90), (-7.5, -3.0, 90), (-8.6, 5.2, 90), (-0.6, 5.2, -90), (6.8, 3.6, 180)],
+    "lobby": [(-7.8, -2.7, 0), (-7.6, -2.4, 90), (-7.3, -2.1, 180), (-7.8, -3.1, -90), (-7.0, -2.0, 0), (-7.8, -3.5, 90)],
     "chest": (10.3, 1.8, -90),
 }
 

@@ -14,7 +14,7 @@ using ZVCore.UI;
 internal static class FindingPlayersTemplate
 {
     /// <summary>The ring's radius in metres.</summary>
-    public const int RADIUS = 3;
+    public const int RADIUS = 2;
 
     /// <summary>Seconds of every spin.</summary>
     public const float SPIN_TIME = 3f;
@@ -32,7 +32,7 @@ internal static class FindingPlayersTemplate
         var root = new GameObject("FindingPlayers");
         var lobby = root.AddComponent<FindingPlayers>();
         lobby.m_radius = RADIUS;
-        Disc(root.Transform, "Ring", GameTheme.LobbyRing, 2f * RADIUS + 1.4f, 0.02f, 0.01f);
+        Disc(root.Transform, "Ring", GameTheme.LobbyRing, 2f * RADIUS + 0.9f, 0.02f, 0.01f);
         Disc(root.Transform, "Hub", GameTheme.LobbyHub, 0.5f, 0.12f, 0.06f);
 
         lobby.m_positions = new Transform[PLACES];
@@ -42,7 +42,7 @@ internal static class FindingPlayersTemplate
             place.SetParent(root.Transform, worldPositionStays: false);
             lobby.m_positions[i] = place;
             place.GameObject.AddComponent<PlayerSpawnPoint>().m_isAiPos = i != FindingPlayers.PLAYER_INDEX;
-            Disc(place, "Pad", i == FindingPlayers.PLAYER_INDEX ? GameTheme.LobbyUserPad : GameTheme.LobbyPad, 1.1f, 0.02f, 0.025f);
+            Disc(place, "Pad", i == FindingPlayers.PLAYER_INDEX ? GameTheme.LobbyUserPad : GameTheme.LobbyPad, 0.9f, 0.02f, 0.025f);
         }
         // The template stands at the origin unturned, so the ring round the origin is the ring round the lobby.
         lobby.PlacePositionsInCircle();

@@ -204,6 +204,13 @@ public sealed class PackagedLevelSceneTests
         {
             Assert.True(world.World.NavMesh!.IsWalkable(place.Position));
             Assert.Empty(Physics.OverlapSphere(place.Position + Vector3.UnitY, 0.9f));
+            // The whole ring lies on open floor: nothing stands on its rim, where the hiders' pads are.
+            for (var k = 0; k < 24; k++)
+            {
+                var angle = k * MathF.Tau / 24f;
+                var rim = place.Position + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (FindingPlayersTemplate.RADIUS + 0.05f);
+                Assert.Empty(Physics.OverlapSphere(rim + new Vector3(0f, 0.45f, 0f), 0.4f));
+            }
         }
     }
 
