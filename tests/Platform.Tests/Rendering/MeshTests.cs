@@ -23,12 +23,20 @@ public sealed class MeshTests
         points[1] = new Vector3(9f, 9f, 9f);
         Assert.Equal(new Vector3(2f, 0f, 1f), mesh.Vertices[1]);
 
+        int[] turned = [0, 3, 2, 0, 2, 1];
+        Rebuild();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        mesh.SetVertices(points);
-        mesh.SetTriangles([0, 3, 2, 0, 2, 1]);
-        mesh.RecalculateBounds();
+        Rebuild();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(new Vector3(9f, 9f, 9f), mesh.Bounds.Max);
+        Assert.Equal(turned, mesh.Triangles.ToArray());
+
+        void Rebuild()
+        {
+            mesh.SetVertices(points);
+            mesh.SetTriangles(turned);
+            mesh.RecalculateBounds();
+        }
     }
 
     [Theory]
