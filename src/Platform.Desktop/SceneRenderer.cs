@@ -111,6 +111,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var model = Handedness.MirrorZ(renderer.Transform.LocalToWorldMatrix);
         var color = RaylibColors.ToRaylib(renderer.SharedMaterial.Color);
+        if (renderer.GetComponent<MeshFilter>()?.SharedMesh is { } built)
+        {
+            DrawBuiltMesh(built, model, color);
+            return;
+        }
         // A mirrored object (negative scale) turns its triangles inside out; show both sides of it instead.
         var inverted = model.GetDeterminant() < 0f;
         if (inverted)
@@ -119,6 +124,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawPart(part.Mesh, m_lit, color, part.Offset * model);
         if (inverted)
             Rlgl.EnableBackfaceCulling();
+    }
+
+    // A mesh built by code changes as often as every frame: its triangles go straight into the batch, unlit
+    // and seen from either side, rather than through a mesh uploaded to the GPU.
+    private static void DrawBuiltMesh(Platform.Rendering.Mesh mesh, Matrix4x4 model, RlColor color)
+    {
+        var points = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = Vector3.Transform(points[triangles[i]], model);
+            var b = Vector3.Transform(points[triangles[i + 1]], model);
+            var c = Vector3.Transform(points[triangles[i + 2]], model);
+            Raylib.DrawTriangle3D(a, b, c, color);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawSprite(SpriteRenderer sprite)

@@ -1,12 +1,15 @@
 namespace Platform.Rendering;
 
-/// <summary>Draws one of the built-in meshes with its object's transform.</summary>
+/// <summary>
+/// Draws one of the built-in meshes with its object's transform, or, when the object's <see cref="MeshFilter"/>
+/// holds a mesh, that mesh instead.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     [field: SerializeField]
     public PrimitiveType Mesh { get; set; } = PrimitiveType.Cube;
 
-    /// <summary>World-space bounds of the mesh (axis aligned, from the scaled unit shape).</summary>
+    /// <summary>World-space bounds of the built-in mesh (axis aligned, from the scaled unit shape).</summary>
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
