@@ -33,7 +33,9 @@ public sealed class GameManagerRoundTests
         using var w = GameManagerWorld.Create(GameMode.Hide);
         w.PlayToSeeking();
         Assert.False(w.World.Grid.IsPlayerInGoodPosition(), "the user stands well hidden in the lobby");
+        // The seeker stays in the stage but stands still, so only the stage's clock decides.
         var seeker = w.Stage.ActiveAiChaser!;
+        seeker.Enabled = false;
 
         w.RunUntil(() => seeker.m_forceChasePlayer, maxSeconds: SEARCH_SECONDS + 0.5f, "the forced chase");
 
@@ -50,6 +52,7 @@ public sealed class GameManagerRoundTests
         using var w = GameManagerWorld.Create(GameMode.Hide);
         w.PlayToSeeking();
         var seeker = w.Stage.ActiveAiChaser!;
+        seeker.Enabled = false;
         w.RunUntil(() => seeker.m_forceChasePlayer, maxSeconds: SEARCH_SECONDS + 0.5f, "the forced chase");
 
         // The seeker catches the user during the chase: lost at once, and the chase's own end comes later.

@@ -7,8 +7,9 @@ namespace Hushmoor.Tests.Game.Flow;
 
 /// <summary>
 /// A fresh install's first stage, played as a person would in the main scene the program builds: the
-/// tutorial closed, a drag on the joystick, the hide button pressed once it comes up. Every gameplay event
-/// of the stage is recorded, and the record must follow the road of a stage step by step.
+/// tutorial closed, a drag on the joystick, the hide button pressed once it comes up, and the seeker let
+/// loose on the user. Every gameplay event of the stage is recorded, and the record must follow the road
+/// of a stage step by step.
 /// </summary>
 public sealed class StageEventOrderTests
 {
@@ -68,8 +69,9 @@ public sealed class StageEventOrderTests
             nameof(GameplayEvents.HideRoundTimer), nameof(GameplayEvents.EndHide), nameof(GameplayEvents.HideHideButton),
             nameof(GameplayEvents.HidePlayer), nameof(GameplayEvents.HideHideButton),
             nameof(GameplayEvents.PlayerEnterHidden),
-            // Not found when the seek time is over: the round is won.
-            nameof(GameplayEvents.StageComplete),
+            // The seeker smashes its way to the user, who stood hidden in the open: found, and after three
+            // seconds the round is lost.
+            nameof(GameplayEvents.PlayerWasFound), nameof(GameplayEvents.GameOver),
         ], events);
     }
 

@@ -16,12 +16,8 @@ internal sealed class AIChaserWorld : IDisposable
 {
     public const float FRAME_STEP = 0.05f;
 
-    /// <summary>When, after a swing starts, its hit moment comes.</summary>
-    public const float SWING_HIT = 0.4f;
-
     private readonly List<(int Smashed, Transform? Target)> m_choices = new();
-    private int m_swingsAnswered;
-    private float m_inAttack;
+    private bool m_holdSwings;
     private AIChaser.States m_lastState = (AIChaser.States)(-1);
 
     private AIChaserWorld(StageWorld stage) => Stage = stage;
@@ -44,8 +40,17 @@ internal sealed class AIChaserWorld : IDisposable
 
     public int GameOvers { get; private set; }
 
-    /// <summary>When true, <see cref="Hunt"/> answers no swing: the seeker stays in its swing.</summary>
-    public bool HoldSwings { get; set; }
+    /// <summary>When true, the seeker's swing animation stands still before its hit moment: the seeker stays in its swing.</summary>
+    public bool HoldSwings
+    {
+        get => m_holdSwings;
+        set
+        {
+            m_holdSwings = value;
+            if (Seeker.BaddieAnimator?.m_animator is { } animator)
+                animator.Enabled = !value;
+        }
+    }
 
     public static AIChaserWorld Create(bool wellHidden, int maxHits = 10, int badlyHidden = 2)
     {
@@ -84,7 +89,7 @@ internal sealed class AIChaserWorld : IDisposable
         return Seeker;
     }
 
-    /// <summary>Steps until the condition holds, answering each swing at its hit moment unless swings are held.</summary>
+    /// <summary>Steps until the condition holds; the seeker's own swing animation calls its hit moment.</summary>
     public void Hunt(Func<bool> until, float maxSeconds, string what)
     {
         var frames = (int)MathF.Ceiling(maxSeconds / FRAME_STEP);
@@ -112,16 +117,7 @@ internal sealed class AIChaserWorld : IDisposable
             // The choice is made as the seeker enters its search.
             if (state == AIChaser.States.SEARCH)
                 m_choices.Add((seeker.NumberSmashedObjects, seeker.Target));
-            m_inAttack = 0f;
             m_lastState = state;
-        }
-        if (state != AIChaser.States.ATTACK || HoldSwings)
-            return;
-        m_inAttack += FRAME_STEP;
-        if (m_inAttack >= SWING_HIT && m_swingsAnswered < States.Count)
-        {
-            m_swingsAnswered = States.Count;
-            seeker.BaddieAnimator!.OnAttackHits();
         }
     }
 

@@ -30,12 +30,8 @@ internal static class AIChaserTemplate
         agent.StoppingDistance = AI_STOPPING_DISTANCE;
         var chaser = root.AddComponent<AIChaser>();
 
-        var swapper = new GameObject("Cosmetic");
-        swapper.Transform.SetParent(root.Transform, worldPositionStays: false);
-        chaser.m_cosmeticSwapper = swapper.AddComponent<CosmeticSwapper>();
-        // The default model until the swapper dresses the seeker in its cosmetic's own.
-        SeekerTemplate.Figure(swapper.Transform);
-        swapper.Transform.GetChild(0).GameObject.AddComponent<BaddieAnimator>();
+        // The default model, with its animator, until the swapper dresses the seeker in its cosmetic's own.
+        chaser.m_cosmeticSwapper = SeekerTemplate.Figure(root.Transform);
 
         chaser.m_states =
         [
