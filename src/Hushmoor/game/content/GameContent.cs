@@ -96,4 +96,11 @@ public static class GameContent
     public const string PopUpFTUETitleKey = "PopUpFTUE.Title";
     public const string PopUpFTUEBodyKey = "PopUpFTUE.Body";
     public const string PopUpFTUEButtonKey = "PopUpFTUE.Button";
+
+    // The chest of a level.
+
+    /// <summary>A level's chest, placed by the level's builder where its file says.</summary>
+    public const string CollectableChestTemplatePath = CollectableChestTemplate.PATH;
+
+    public const string ChestFoundKey = CollectableChest.FOUND_TEXT_KEY;
 }
