@@ -91,9 +91,9 @@ public sealed class CollectableChest : Behaviour, ITriggerHandler
         Zorvan.TriggerHapticsBurst(HAPTIC_BURST_COUNT, HAPTIC_BURST_GAP, HapticsManager.HapticType.LIGHT, false);
     }
 
-    // At creation rather than at wake-up: a level's builder fills the chest in after adding it, and the
-    // cosmetics and the current level are known by the first frame. Both tests run, so the content is
-    // always found; a chest with nothing to give, or opened on an earlier stage, hides for the whole stage.
+    // On the first frame rather than at wake-up: the level's scene is built while the cosmetics may not be
+    // awake yet, and by the first frame they and the current level are known. Both tests run, so the content
+    // is always found; a chest with nothing to give, or opened on an earlier stage, hides for the whole stage.
     protected override void Start()
     {
         m_anim?.PlayAnimation(ANIM_IDLE_WORLDSPACE);
