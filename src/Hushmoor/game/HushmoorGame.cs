@@ -28,5 +28,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.LevelResultScreenTemplatePath, LevelResultScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.StartScreenTemplatePath, StartScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.CollectableChestTemplatePath, CollectableChestTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpChestUnlockTemplatePath, PopUpChestUnlockTemplate.Build);
     }
 }

@@ -96,4 +96,14 @@ public static class GameContent
     public const string PopUpFTUETitleKey = "PopUpFTUE.Title";
     public const string PopUpFTUEBodyKey = "PopUpFTUE.Body";
     public const string PopUpFTUEButtonKey = "PopUpFTUE.Button";
+
+    // The chest of a level and its offer after the stage.
+
+    /// <summary>A level's chest, placed by the level's builder where its file says.</summary>
+    public const string CollectableChestTemplatePath = CollectableChestTemplate.PATH;
+
+    public const string PopUpChestUnlockTemplatePath = ZVUserInterface.PopUpChestUnlock.TEMPLATE_PATH;
+    public const string ChestFoundKey = CollectableChest.FOUND_TEXT_KEY;
+    public const string PopUpChestUnlockButtonKey = "PopUpChestUnlock.Unlock";
+    public const string NoThanksKey = "Generic.NoThanks";
 }

@@ -1,6 +1,7 @@
 using Platform;
 using ZVCore.UI;
 using ZVGameplay;
+using ZVUserInterface;
 
 // The chest reward of the stage and the seeker's look.
 public sealed partial class GameManager
@@ -37,15 +38,16 @@ public sealed partial class GameManager
             callback?.Invoke();
             return false;
         }
-        // The pop-up's own type, with its configuration by the chest's id and its video outcome, joins with the
-        // pop-up; until then a closed offer counts as not taken.
-        var popup = PopUpBase.ShowPopup<PopUpBase>(CHEST_UNLOCK_POPUP_PATH, () =>
+        var popup = PopUpBase.ShowPopup<PopUpChestUnlock>(CHEST_UNLOCK_POPUP_PATH, () =>
         {
-            RewardUsed = ProjectAnalyticsHandler.RewardUsed.NO;
+            RewardUsed = PopUpChestUnlock.IsRewardSuccess ? ProjectAnalyticsHandler.RewardUsed.YES : ProjectAnalyticsHandler.RewardUsed.NO;
             callback?.Invoke();
         });
         if (popup is not null)
+        {
+            popup.Config(m_unlockChestClientID);
             return true;
+        }
         // The result screen must go on even when the offer cannot be shown.
         RewardUsed = ProjectAnalyticsHandler.RewardUsed.NO;
         callback?.Invoke();

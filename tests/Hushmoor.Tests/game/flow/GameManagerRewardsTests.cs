@@ -6,7 +6,8 @@ namespace Hushmoor.Tests.Game.Flow;
 /// <summary>The stage's chest reward as the result screen asks for it, and the seeker's look from a cosmetic unlocked during the spin.</summary>
 public sealed class GameManagerRewardsTests
 {
-    // The chest pop-up is not packaged yet: a collected chest still lets the result screen go on, as a reward not taken.
+    // This world has no root canvas, so the pop-up cannot show: a collected chest still lets the result screen go on, as a
+    // reward not taken. The level's chest (hidden for want of cosmetics) is stood up or left down by the test itself.
     [Theory]
     [InlineData(false, true, ProjectAnalyticsHandler.RewardUsed.NO)]
     [InlineData(false, false, ProjectAnalyticsHandler.RewardUsed.NO_CHEST)]
@@ -14,7 +15,7 @@ public sealed class GameManagerRewardsTests
     public void The_chest_offer_calls_back_at_once_when_nothing_can_be_shown(bool collected, bool chestStands, ProjectAnalyticsHandler.RewardUsed expected)
     {
         using var w = GameManagerWorld.Create(GameMode.Hide);
-        var chest = EngineObject.FindFirstObjectByType<CollectableChest>()!;
+        var chest = EngineObject.FindFirstObjectByType<CollectableChest>(includeInactive: true)!;
         chest.GameObject.SetActive(chestStands);
         if (collected)
             w.Stage.OnChestCollected("raven");

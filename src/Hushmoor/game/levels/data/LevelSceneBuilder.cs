@@ -275,19 +275,11 @@ internal static class LevelSceneBuilder
     // The chest is a trigger: the user walks into it to open it, so it neither blocks nor carves the grid.
     private static void Chest(Transform root, LevelPlace place)
     {
-        var chest = Group(root, "Chest");
+        var template = Resources.Load<GameObject>(CollectableChestTemplate.PATH)
+            ?? throw new InvalidOperationException($"No chest is registered under '{CollectableChestTemplate.PATH}'; the game's content must be installed first.");
+        var chest = EngineObject.Instantiate(template, root);
+        chest.Name = "Chest";
         chest.Transform.LocalPosition = place.Position;
         chest.Transform.LocalRotation = Mathf.Euler(0f, place.Yaw, 0f);
-        var model = Group(chest.Transform, "Model");
-        new ModelParts(model.Transform)
-            .Cube("Body", GameTheme.ChestWood, new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 0.52f))
-            .Cube("Lid", GameTheme.ChestWood, new Vector3(0f, 0.52f, 0f), new Vector3(0.84f, 0.16f, 0.56f))
-            .Cube("Band", GameTheme.ChestBrass, new Vector3(0f, 0.44f, 0f), new Vector3(0.86f, 0.05f, 0.58f))
-            .Cube("Lock", GameTheme.ChestBrass, new Vector3(0f, 0.4f, 0.29f), new Vector3(0.12f, 0.14f, 0.04f));
-        var trigger = chest.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(0.9f, 0.6f, 0.6f);
-        trigger.Center = new Vector3(0f, 0.3f, 0f);
-        trigger.IsTrigger = true;
-        chest.AddComponent<CollectableChest>();
     }
 }
