@@ -44,6 +44,10 @@ internal static class MainSceneBuilder
         var joystick = managers.AddComponent<VirtualJoystick>();
         managers.AddComponent<CameraManager>();
         PlayerRegistryContent.AddTo(managers);
+        // The seeker's looks: worn by the seekers, and the next one to unlock waits in a level's chest.
+        var cosmetics = managers.AddComponent<CosmeticManager>();
+        cosmetics.m_cosmetics = SeekerTemplate.CreateCosmetics();
+        cosmetics.m_defaultCosmetic = cosmetics.m_cosmetics.First(c => c.clientID == SeekerTemplate.DEFAULT_LOOK);
         managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();

@@ -1,5 +1,4 @@
 using Hushmoor.Tests.Core.Startup;
-using Hushmoor.Tests.Meta.Cosmetics;
 using Platform;
 using Platform.Device;
 using Platform.UI;
@@ -12,7 +11,7 @@ namespace Hushmoor.Tests.Game.Chest;
 /// <summary>
 /// The chest's offer as the result screen asks for it, over the main scene the program opens (its canvas,
 /// its stage and the fallback level, with the shipped settings: a no-thanks wait of 2500 ms), once a
-/// catalogue with "raven" still to unlock is in and the user has collected the chest.
+/// catalogue of the seeker's looks has "raven" still to unlock and the user has collected the chest.
 /// </summary>
 public sealed class PopUpChestUnlockTests
 {
@@ -61,18 +60,19 @@ public sealed class PopUpChestUnlockTests
         Assert.Null(EngineObject.FindFirstObjectByType<PopUpChestUnlock>());
     }
 
-    // The main scene holds no cosmetics, so the level's chest hid itself when the level was built: a chest
-    // that is not there was no reward passed over, and nothing is offered.
+    // The level's chest stands with the next look inside, but the user never reached it: a reward passed
+    // over, and nothing is offered.
     [Fact]
     public void Without_a_collected_chest_the_result_screen_goes_on_at_once_and_no_video_is_offered()
     {
         using var boot = Offer.OpenMainScene(VideoResult.Finished, out var ads);
-        Assert.False(EngineObject.FindFirstObjectByType<CollectableChest>(includeInactive: true)!.GameObject.ActiveSelf);
+        boot.Headless.Step();
+        Assert.True(EngineObject.FindFirstObjectByType<CollectableChest>(includeInactive: true)!.GameObject.ActiveSelf);
         var calls = 0;
 
         Assert.False(GameManager.Instance!.TryShowChestUnlockPopUp(() => calls++));
 
-        Assert.Equal((1, ProjectAnalyticsHandler.RewardUsed.NO_CHEST), (calls, GameManager.Instance.RewardUsed));
+        Assert.Equal((1, ProjectAnalyticsHandler.RewardUsed.NO), (calls, GameManager.Instance.RewardUsed));
         boot.Headless.Step(2);
         Assert.Null(EngineObject.FindFirstObjectByType<PopUpChestUnlock>());
         Assert.Empty(ads.Shown);
@@ -116,8 +116,10 @@ public sealed class PopUpChestUnlockTests
         {
             var boot = OpenMainScene(video, out var ads);
             var w = new Offer(boot, ads);
-            w.Cosmetics = CosmeticCatalogue.Create("classic", "classic", "raven");
+            // The main scene's own catalogue of the seeker's looks, in which "raven" is still to unlock.
+            w.Cosmetics = CosmeticManager.Instance!;
             w.Raven = w.Cosmetics.GetCosmeticFromClientID("raven")!;
+            Assert.Equal("raven", w.Raven.clientID);
             w.Raven.displayImage = Sprite.Create(new Texture2D(2, 2));
 
             w.Stage.OnChestCollected("raven");

@@ -109,6 +109,8 @@ public sealed class PlayerBaddieControllerTests
         // Standing by them does not swing.
         world.Steps(10);
         Assert.False(world.Animator.IsAttacking);
+        // This world has no cosmetics, so the chest hid itself as it started; a chest with one inside stands.
+        chest.GameObject.SetActive(true);
 
         world.Press();
         world.DragBy(0f, 0.2f);
