@@ -152,6 +152,9 @@ public partial class LevelManager : MonoSingleton<LevelManager>, LevelServer.IDe
             Load(level, null);
     }
 
+    /// <summary>A level is being unloaded or loaded: its lobby and players are not in place yet.</summary>
+    public bool IsLoading { get; private set; }
+
     private void Load(LevelDataScriptable? level, Action? levelLoaded)
     {
         if (level?.level is null)
@@ -160,6 +163,7 @@ public partial class LevelManager : MonoSingleton<LevelManager>, LevelServer.IDe
             return;
         }
         m_levelLoaded = levelLoaded;
+        IsLoading = true;
         StartCoroutine(LoadRoutine(level));
     }
 
@@ -179,6 +183,7 @@ public partial class LevelManager : MonoSingleton<LevelManager>, LevelServer.IDe
             if (string.IsNullOrEmpty(sceneName) || !SceneManager.HasScene(sceneName))
             {
                 Debug.LogError($"The level '{level.level?.clientID}' has no scene to load ('{sceneName}').");
+                IsLoading = false;
                 yield break;
             }
             var load = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
@@ -197,11 +202,13 @@ public partial class LevelManager : MonoSingleton<LevelManager>, LevelServer.IDe
             if (m_fallbackLevel?.level is null || ReferenceEquals(level, m_fallbackLevel))
             {
                 Debug.LogError($"The scene '{sceneName}' of the level '{level.level?.clientID}' did not build, and no other level can be played.");
+                IsLoading = false;
                 yield break;
             }
             Debug.LogError($"The scene '{sceneName}' of the level '{level.level?.clientID}' did not build; the fallback level is played instead.");
             level = m_fallbackLevel;
         }
+        IsLoading = false;
         OnLevelLoaded();
     }
 

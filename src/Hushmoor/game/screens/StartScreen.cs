@@ -23,6 +23,10 @@ public sealed class StartScreen : Screen
     /// </summary>
     public void StartGame()
     {
+        // The next level may still be loading behind this screen: its lobby is not placed yet and would miss
+        // the call to gather, so the stage would never start. The press waits for a press after the load.
+        if (LevelManager.Exist && LevelManager.Instance!.IsLoading)
+            return;
         if (!Zorvan.CheckCanPlay())
             return;
         // The hider may be gone (the user took the seeker body last stage, or the next level has not

@@ -35,8 +35,20 @@ public sealed class GameManagerStageLoopTests
 
         result.OnContinuePressed();
 
+        // Behind the fade the start screen comes up and the next level loads. A start pressed while it still
+        // loads would open a lobby screen whose call to gather comes before the lobby is placed: it waits for
+        // a press after the load.
+        boot.Headless.RunUntil(() => LevelManager.Instance!.IsLoading, maxFrames: 120, "the next level's load");
+        var start = Assert.IsType<StartScreen>(ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen());
+        start.StartGame();
+        Assert.Same(start, ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen());
+
         boot.Headless.RunUntil(() => loads > loadsBefore && stage.CurrentFindingPlayers is not null, maxFrames: 600, "the next lobby");
         Assert.Null(PlayerManager.Live!.SpawnedPiggy);
         Assert.False(EngineObject.Alive(result));
+        var spins = 0;
+        GameplayEvents.FindingPlayersSpinnerStarted += () => spins++;
+        start.StartGame();
+        boot.Headless.RunUntil(() => spins > 0, maxFrames: 60 * 5, "the next lobby's spin");
     }
 }

@@ -54,7 +54,7 @@ internal sealed class GameManagerWorld : IDisposable
     /// <summary>The result screens that exist, whether on the stack or not.</summary>
     public int ResultScreens => EngineObject.FindObjectsByType<LevelResultScreen>(includeInactive: true).Count;
 
-    public static GameManagerWorld Create(GameMode mode, int playerBaddieTimer = 5000)
+    public static GameManagerWorld Create(GameMode mode, int playerBaddieTimer = 5000, bool progressOnLose = false, int[]? seekerSchedule = null)
     {
         var world = new GameManagerWorld(StageWorld.Create(mode: mode));
         world.Headless.FrameStep = FRAME_STEP;
@@ -62,7 +62,8 @@ internal sealed class GameManagerWorld : IDisposable
         {
             hushmoorSettings = new GameSettings.HushmoorSettings
             {
-                baddieSettings = new GameSettings.BaddieSettings { playerBaddieTimer = playerBaddieTimer },
+                baddieSettings = new GameSettings.BaddieSettings { playerBaddieTimer = playerBaddieTimer, playerIsBaddieOnLevels = seekerSchedule },
+                progressonloss = progressOnLose,
             },
         };
         var manager = new GameSettingsManager();
