@@ -2,8 +2,8 @@
 # Plays a fresh install's first stage in a real window with the mouse, through xdotool, the way a person
 # would: the lobby, the tutorial pop-up closed, the game screen with its clock, a drag on the joystick
 # that moves the user, the hide button that comes up when the user stands still and is clicked, the user
-# disguised in a room, the result when the round ends, then the start screen and its start button back
-# into a lobby. Every step waits for what a person would wait for (a colour at a place on the screen),
+# disguised in a room, the seeker hunting through the user's hidden view, the result when the round ends,
+# then the start screen and its start button back into a lobby. Every step waits for what a person would wait for (a colour at a place on the screen),
 # bounded in time; a screenshot of each step is kept. The run fails when a step never comes or the game
 # exits early.
 # usage: tests/window/stage.sh [OUT_DIR]; needs Xvfb, xdotool, ImageMagick's import, and a Release build.
@@ -121,7 +121,10 @@ sleep 1.5
 colour_near 270 806 $green && fail "the hide button is still up after the click"
 shot hidden
 
-# 4. No seeker finds the user before the seek time ends: the stage is won, and the result says so.
+# 4. The seeker hunts, seen through the user's hidden camera: its view cone on the floor, props it smashed.
+#    Found or not, the round ends and the result says how; its continue button stands in either case.
+sleep 6
+shot seeking
 wait_for 90 "the result screen" colour_near 270 642 $green
 shot result
 click 270 642

@@ -32,6 +32,32 @@ public sealed class HidingCharacterTests
         Assert.True(torso.Position.Y < 6f && torso.Velocity.Y < 0f);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(90f, 0f, -1f)]
+    public void A_caught_figure_topples_about_its_feet_along_the_push_however_the_model_is_turned(float yaw, float x, float z)
+    {
+        using var w = CoreTestWorld.Create();
+        var model = new GameObject("Character");
+        model.Transform.Rotation = Mathf.Euler(0f, yaw, 0f);
+        var character = model.AddComponent<HidingCharacter>();
+        var figure = new GameObject("Figure").Transform;
+        figure.SetParent(model.Transform, false);
+        character.m_figure = figure;
+        w.Step();
+        var push = new Vector3(x, 0f, z);
+
+        character.Ragdoll(push * 3f);
+        w.RunFor(HidingCharacter.FALL_SECONDS / 2f);
+        var halfway = Vector3.Dot(figure.Up, push);
+        w.RunFor(HidingCharacter.FALL_SECONDS);
+
+        Assert.InRange(halfway, 0.05f, 0.6f);
+        Assert.Equal(MathF.Sin(HidingCharacter.FALL_DEGREES * Mathf.Deg2Rad), Vector3.Dot(figure.Up, push), 3);
+        Assert.Equal(Vector3.Zero, figure.LocalPosition);
+    }
+
     [Fact]
     public void A_character_caught_before_it_starts_still_stops_its_animator()
     {

@@ -92,6 +92,7 @@ internal static class CharacterTemplate
 
         var character = root.AddComponent<HidingCharacter>();
         character.m_rigidbodies = [body];
+        character.m_figure = shape.Transform;
         return root;
     }
 
