@@ -3,9 +3,9 @@
 # would: the lobby, the tutorial pop-up closed, the game screen with its clock, a drag on the joystick
 # that moves the user, the hide button that comes up when the user stands still and is clicked, the user
 # disguised in a room, the seeker hunting through the user's hidden view, the result when the round ends,
-# then the start screen and its start button back into a lobby. Every step waits for what a person would wait for (a colour at a place on the screen),
-# bounded in time; a screenshot of each step is kept. The run fails when a step never comes or the game
-# exits early.
+# then the start screen and its start button back into a lobby. Every step waits, bounded in time, for
+# what a person would wait for (its button's colours where it stands); a screenshot of each step is kept.
+# The run fails when a step never comes or the game exits early.
 # usage: tests/window/stage.sh [OUT_DIR]; needs Xvfb, xdotool, ImageMagick's import, and a Release build.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -56,13 +56,25 @@ colour_at() {
   import -window root -crop "1x1+$1+$2" txt:- 2>/dev/null | sed -nE 's/.*\(([0-9]+),([0-9]+),([0-9]+).*/\1 \2 \3/p' | head -n 1
 }
 
-# True when the colour at x y is within 40 of r g b on every channel.
+# True when the colour at x y is within 12 of r g b on every channel.
 colour_near() {
   local got
   got=$(colour_at "$1" "$2")
   [ -n "$got" ] || return 1
   set -- $got "$3" "$4" "$5"
-  [ $(( ($1 - $4) * ($1 - $4) < 1600 && ($2 - $5) * ($2 - $5) < 1600 && ($3 - $6) * ($3 - $6) < 1600 )) -eq 1 ]
+  [ $(( ($1 - $4) * ($1 - $4) < 144 && ($2 - $5) * ($2 - $5) < 144 && ($3 - $6) * ($3 - $6) < 144 )) -eq 1 ]
+}
+
+# The screen's buttons share one green: a sheen on the upper half of most, the face, and the darker lip
+# along the bottom. A button is up, at its full size, when each of the points given ("x y" pairs, with the
+# part they should show) has that part's colour; a green floor marker or a button still popping in does not.
+sheen="113 201 134" face="82 189 107" lip="51 133 74"
+button_at() {
+  while [ $# -gt 0 ]; do
+    local x=$1 y=$2 part=$3
+    shift 3
+    colour_near "$x" "$y" ${!part} || return 1
+  done
 }
 
 # Waits up to $1 seconds for the condition given as the remaining arguments; fails the run with $2 then.
@@ -98,11 +110,8 @@ sync_pid=$!
 ( sleep 60; kill "$sync_pid" 2>/dev/null ) &
 wait "$sync_pid" 2>/dev/null
 
-# The screen's buttons are all the same green; each step waits for one at the place it stands.
-green="113 201 134"
-
 # 1. A fresh install goes straight to its first lobby, and a new user is shown how to play over it.
-wait_for 120 "the tutorial pop-up" colour_near 270 600 $green
+wait_for 120 "the tutorial pop-up" button_at 150 580 sheen 150 620 face 150 640 lip
 shot tutorial
 click 270 600
 
@@ -114,27 +123,27 @@ shot joystick
 release
 
 # 3. Standing still brings the hide button up; clicking it turns the user into its prop where it stands.
-wait_for 10 "the hide button" colour_near 270 806 $green
+wait_for 10 "the hide button" button_at 150 800 face 400 800 face 150 852 lip
 shot game
 click 270 806
 sleep 1.5
-colour_near 270 806 $green && fail "the hide button is still up after the click"
+button_at 150 800 face 150 852 lip && fail "the hide button is still up after the click"
 shot hidden
 
 # 4. The seeker hunts, seen through the user's hidden camera: its view cone on the floor, props it smashed.
 #    Found or not, the round ends and the result says how; its continue button stands in either case.
 sleep 6
 shot seeking
-wait_for 90 "the result screen" colour_near 270 642 $green
+wait_for 90 "the result screen" button_at 160 630 sheen 160 652 face
 shot result
 click 270 642
 
 # 5. The next stage opens on the start screen; its start button leads into the next lobby.
-wait_for 30 "the start screen" colour_near 270 550 $green
+wait_for 30 "the start screen" button_at 100 520 sheen 100 570 face 100 605 lip
 shot start
 click 270 550
 sleep 2
-colour_near 270 550 $green && fail "the start screen is still up after the click"
+button_at 100 520 sheen 100 570 face 100 605 lip && fail "the start screen is still up after the click"
 shot lobby
 kill -0 "$game_pid" 2>/dev/null || fail "the game exited"
 echo "stage: played through"
