@@ -42,7 +42,8 @@ internal static class GameScreenTemplate
         LevelNumber(root);
         RoundDisplay(root);
         screen.m_hideModeGroup = Group("HideModeGroup", root);
-        Clock(screen.m_hideModeGroup);
+        // In both modes: the hide time in hide mode, the seek time in seeker mode.
+        Clock(root);
         screen.m_baddieModeGroup = Group("BaddieModeGroup", root);
         FoundCounter(screen.m_baddieModeGroup);
         Indicators(screen.m_baddieModeGroup);
@@ -161,10 +162,10 @@ internal static class GameScreenTemplate
         return text;
     }
 
-    private static void Clock(RectTransform group)
+    private static void Clock(RectTransform parent)
     {
         var size = new Vector2(360f, 130f);
-        var clock = UIBuilder.Element("Clock", group, typeof(Animator));
+        var clock = UIBuilder.Element("Clock", parent, typeof(Animator));
         clock.Place(new Vector2(0.5f, 1f), size, new Vector2(0f, -340f));
         Part(UIBuilder.Image("Back", clock, GameTheme.CounterBack)).Stretch();
         var fill = UIBuilder.Image("Fill", clock, ClockFill);
@@ -209,7 +210,8 @@ internal static class GameScreenTemplate
     private static void FoundCounter(RectTransform group)
     {
         var row = UIBuilder.Element("FoundCounter", group);
-        row.Place(new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -340f));
+        // Under the clock, which shows the seek time above it.
+        row.Place(new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -500f));
         Part(UIBuilder.Image("Back", row, GameTheme.CounterBack)).Stretch();
         var items = UIBuilder.Element("Items", row);
         items.Stretch();
