@@ -19,8 +19,40 @@ public sealed class RequestData
         ["uri"] = uri,
     };
 
-    /// <summary>The JSON text of {"args", "time", "uri"}; the writer sorts keys, so equal data gives equal text in every run.</summary>
-    public string GetJson() => JsonSerializer.JsonEncode(GenerateHashTable()) ?? "";
+    /// <summary>The JSON text of {"args", "time", "uri"}, keys sorted at every level, so equal data gives equal text in every run.</summary>
+    public string GetJson() => JsonSerializer.JsonEncode(SortedCopy(GenerateHashTable())) ?? "";
+
+    /// <summary>
+    /// The JSON text of a table with its keys sorted (ordinal) at every level. The compact writer keeps a
+    /// table's own order, and queue keys (kept in the cache file) and signed texts must not depend on the
+    /// order in which a caller happened to fill its arguments.
+    /// </summary>
+    public static string SortedJson(Dictionary<string, object?> table) => JsonSerializer.JsonEncode(SortedCopy(table)) ?? "";
+
+    private static object? SortedCopy(object? value)
+    {
+        switch (value)
+        {
+            case Dictionary<string, object?> table:
+            {
+                var keys = new List<string>(table.Keys);
+                keys.Sort(StringComparer.Ordinal);
+                var sorted = new Dictionary<string, object?>(keys.Count, StringComparer.Ordinal);
+                foreach (var key in keys)
+                    sorted[key] = SortedCopy(table[key]);
+                return sorted;
+            }
+            case List<object?> list:
+            {
+                var copy = new List<object?>(list.Count);
+                foreach (var element in list)
+                    copy.Add(SortedCopy(element));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
 
     public static RequestData FromHashtable(Dictionary<string, object?> table)
     {

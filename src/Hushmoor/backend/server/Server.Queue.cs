@@ -69,7 +69,7 @@ public sealed partial class Server
         var request = item.request;
         var data = request.requestData.argsString;
         if (string.IsNullOrEmpty(data))
-            data = JsonSerializer.JsonEncode(request.requestData.args) ?? "";
+            data = RequestData.SortedJson(request.requestData.args);
         if (data.Length == 0)
             return "";
         var url = string.IsNullOrEmpty(request.urlOverride) ? item.uri : request.urlOverride;
