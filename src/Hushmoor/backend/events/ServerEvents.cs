@@ -28,7 +28,15 @@ public static class ServerEvents
 
     public static void SendGotPlayerEvent(ServerObjectDocument? player) => GotPlayer?.Invoke(player);
 
-    public static void SendExtraDataEvent(Dictionary<string, object?> extraData) => ExtraData?.Invoke(extraData);
+    /// <summary>The key of the player's secret, which a reply's extra data may carry and no listener may see.</summary>
+    public const string CREATION_KEY = "creation_key";
+
+    /// <summary>Raises <see cref="ExtraData"/> with the table, the creation key taken out first.</summary>
+    public static void SendExtraDataEvent(Dictionary<string, object?> extraData)
+    {
+        extraData.Remove(CREATION_KEY);
+        ExtraData?.Invoke(extraData);
+    }
 
     // Each world starts with no listeners, so one test's subscribers never hear the next test's events.
     private static void Reset()

@@ -16,6 +16,7 @@ public sealed class ResponseObjectHandler
     private readonly List<string> m_order = new();
     private readonly OrderedDictionary<string, ServerObjectDocument> m_hits = new(StringComparer.Ordinal);
     private readonly OrderedDictionary<string, ServerObjectDocument> m_helpers = new(StringComparer.Ordinal);
+    private string? m_creationKey;
 
     /// <summary>An empty reply: no hits, no helper objects.</summary>
     public ResponseObjectHandler()
@@ -45,6 +46,7 @@ public sealed class ResponseObjectHandler
     public ResponseObjectHandler(Dictionary<string, object?> resources)
     {
         var hits = resources.GetValueOrDefault("hits") as Dictionary<string, object?>;
+        m_creationKey = resources.GetValueOrDefault("creation_key") as string;
         if (resources.GetValueOrDefault("order") is List<object?> order)
         {
             foreach (var id in order)
@@ -83,6 +85,12 @@ public sealed class ResponseObjectHandler
 
     /// <summary>The number of ids in the answer order, documents or not.</summary>
     public int GetNumHits() => m_order.Count;
+
+    /// <summary>The id at that place of the answer order; none past its end.</summary>
+    public string? GetObjectId(int index) => index >= 0 && index < m_order.Count ? m_order[index] : null;
+
+    /// <summary>The creation key of a reply that created the player; none for every other reply.</summary>
+    public string? GetCreationKey() => m_creationKey;
 
     /// <summary>The hit with that id; none when the id is no hit.</summary>
     public ServerObjectDocument? GetHit(string objectID) => Populated(m_hits.GetValueOrDefault(objectID));

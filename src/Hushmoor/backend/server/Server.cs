@@ -1,22 +1,106 @@
-using ZVCore;
+using Platform;
+using Platform.Prefs;
 using ZVCore.Interface;
+using ZVCore.Utils;
 
 namespace ZVServer;
 
-/// <summary>The backend client with its request queue.</summary>
-/// <remarks>Stands in until the backend client is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class Server
+/// <summary>The backend client: the request queue, the signed sends and the backend identity.</summary>
+/// <remarks>
+/// The reply routine's status handling, the reply decoding and the object cache are not here yet: a reply
+/// ends its item without a callback (<see cref="ProcessResponseRecieved"/>), no request finds a cached
+/// answer and <see cref="WriteOutCache"/> writes nothing.
+/// </remarks>
+public sealed partial class Server
 {
-    public AuthDetails AuthDetails { get; } = new();
-
-    public void Initialise(ServerInterface? serverDelegate)
+    /// <summary>The game's server delegate, made by the start-up scene's server component.</summary>
+    public interface IDelegate
     {
-        // The settings document arrives as the helper object of type "game".
-        ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
-        // The game's levels reply: the level documents as hits, their order as a helper object.
-        ServerObjectFactory.RegisterType<GameRequests.Level>("hushmoor_level");
-        ServerObjectFactory.RegisterType<GameRequests.LevelOrder>("level_order");
+        bool OverwriteGameIdOnUpdate();
+
+        void RegisterServerObjects();
+
+        GameObject? GetForceUpgradePopUp();
+
+        GameObject? GetForceABScreen();
     }
+
+    public const string GAME_ID = "hushmoor";
+    public const string DEFAULT_GAME_EDITION_ID = "android";
+    public const string KEY_CURRENT_ENVIRONMENT = "currentServerEnviroment";
+
+    private readonly List<string> m_objectTypesToKeepInCache = new();
+    private readonly OrderedDictionary<string, QueueItem> m_requestQueue = new(StringComparer.Ordinal);
+    private bool m_queueActive;
+    private string m_baseURI = ServerEnvironments.LiveURL;
+    private bool m_hasInternet = true;
+    private bool m_queuePaused;
+    private long m_lastServerTimeOffset;
+    private bool m_isNewVersion;
+    private bool m_isNewInstallation;
+    private ServerEnviromentID m_currentEnviroment = ServerEnviromentID.LIVE;
+    private readonly AuthDetails m_authDetails;
+    private IDelegate? m_delegate;
+
+    public Server()
+        : this(new AuthDetails())
+    {
+    }
+
+    /// <summary>A server whose identity keeps its secrets in the given store (tests hand in one in memory or in a folder of their own).</summary>
+    public Server(AuthDetails authDetails) => m_authDetails = authDetails;
+
+    public AuthDetails AuthDetails => m_authDetails;
+
+    public bool IsNewVersion => m_isNewVersion;
+
+    public bool IsNewInstallation => m_isNewInstallation;
+
+    public ServerEnviromentID CurrentEnvironment => m_currentEnviroment;
+
+    /// <summary>The base URL of the current environment; it ends with "/".</summary>
+    public string BaseURI => m_baseURI;
+
+    public AuthDetails GetAuthPlayer() => m_authDetails;
+
+    public void Initialise(IDelegate? serverDelegate)
+    {
+        m_delegate = serverDelegate;
+        m_objectTypesToKeepInCache.Clear();
+        // Both are learnt again each run: the offset from the replies, the new version from the cache set-up.
+        m_lastServerTimeOffset = 0;
+        m_isNewVersion = false;
+
+        var environment = (ServerEnviromentID)PlayerPrefs.GetInt(KEY_CURRENT_ENVIRONMENT, 0);
+        if (environment is <= ServerEnviromentID.UNKNOWN or >= ServerEnviromentID.NUM)
+        {
+            environment = ServerEnviromentID.LIVE;
+            PlayerPrefs.SetInt(KEY_CURRENT_ENVIRONMENT, (int)environment);
+        }
+        m_currentEnviroment = environment;
+        SetURLForEnviroment();
+
+        m_authDetails.LoadFromPlayerPreferences();
+        if (string.IsNullOrEmpty(m_authDetails.authInstallId))
+            NewInstall();
+
+        RegisterServerObjects();
+        StartQueue();
+        m_objectTypesToKeepInCache.Add("base_inventory");
+        m_objectTypesToKeepInCache.Add("bank");
+        InitialiseCache();
+    }
+
+    /// <summary>The delegate's document types first, so a type text the game registers keeps the game's class; then the client's own.</summary>
+    public void RegisterServerObjects()
+    {
+        m_delegate?.RegisterServerObjects();
+        ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
+    }
+
+    /// <summary>Registers the plain document class under the type text, whatever document is passed.</summary>
+    public static void RegisterProjectServerObject(ServerObjectDocument? document, string objectType)
+        => ServerObjectFactory.RegisterType<ServerObjectDocument>(objectType);
 
     public void TryInitialiseForceABSystem()
     {
@@ -24,27 +108,54 @@ public sealed class Server
 
     public bool IsForceABTestMode() => false;
 
-    public string QueueRequest(
-        Request request,
-        string? groupId,
-        Action<Dictionary<string, object?>>? errorCallback,
-        Action<ResponseObjectHandler>? successCallback,
-        Action<ResponseObjectHandler>? cacheCallback,
-        long cacheTimeout,
-        float responseTimeout)
-        => PendingServices.DropRequest(request);
+    /// <summary>The new-player hook of the player-creation request: keeps the identity of the reply that created the player.</summary>
+    public void SaveNewPlayerCreatedAuthDetails(ResponseObjectHandler reply) => m_authDetails.SaveAuth(reply);
 
+    public OrderedDictionary<string, QueueItem> GetRequestQueue() => m_requestQueue;
+
+    public bool GetRequestsFrozen() => m_authDetails.freezeRequests;
+
+    public long GetUTCOffset() => m_lastServerTimeOffset;
+
+    public long GetServerAdjustedEpochTimeMills() => TimeUtils.GetEpochTimeMills() + m_lastServerTimeOffset;
+
+    public bool IsCurrentEnvironmentLive() => m_currentEnviroment == ServerEnviromentID.LIVE;
+
+    /// <summary>Writes the cache file; there is no cache file yet, so nothing is written.</summary>
     public void WriteOutCache()
     {
     }
 
-    public bool IsCurrentEnvironmentLive() => PendingServices.IsLiveEnvironment;
-
+    /// <summary>On pause the cache is written and one queue tick runs, so what is queued leaves before the app may be ended.</summary>
     public void DoOnApplicationPause(bool pause)
     {
+        if (!pause)
+            return;
+        WriteOutCache();
+        CheckQueue();
     }
 
     public void DoOnApplicationQuit()
+    {
+    }
+
+    private void NewInstall()
+    {
+        // The seed of the install id is drawn from the system's secure generator: the id names the install
+        // to the backend for good, so it must not be guessable from the clock or a seeded game generator.
+        var seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(0, 100_000_001);
+        m_authDetails.initAuthInstallId(seed);
+        AssignAuthGameEditionIDFromCoreConfig();
+        m_authDetails.SaveToPlayerPreferences();
+        m_isNewInstallation = true;
+    }
+
+    private void AssignAuthGameEditionIDFromCoreConfig() => m_authDetails.authGameEditionId = DEFAULT_GAME_EDITION_ID;
+
+    private void SetURLForEnviroment() => m_baseURI = ServerEnvironments.GetURL(m_currentEnviroment);
+
+    // The cache files come with the object cache; until then a start neither loads nor rebuilds one.
+    private void InitialiseCache()
     {
     }
 }

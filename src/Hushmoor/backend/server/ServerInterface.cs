@@ -1,9 +1,23 @@
 using Platform;
+using ZVServer;
 
 namespace ZVCore.Interface;
 
-/// <summary>The start-up scene's settings for the backend client and the client A/B system.</summary>
-/// <remarks>Stands in until the backend client is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class ServerInterface : Behaviour
+/// <summary>The start-up scene's server component: the backend client's delegate, open to the game for its own document types.</summary>
+public class ServerInterface : Behaviour, Server.IDelegate
 {
+    public GameObject? m_forceUpgradePopUp;
+    public GameObject? m_forceABScreen;
+    public bool m_overwriteGameIdOnUpdate;
+
+    public virtual bool OverwriteGameIdOnUpdate() => m_overwriteGameIdOnUpdate;
+
+    /// <summary>Registers the game's own document types; the backend client registers its own after these.</summary>
+    public virtual void RegisterServerObjects()
+    {
+    }
+
+    public virtual GameObject? GetForceUpgradePopUp() => m_forceUpgradePopUp;
+
+    public virtual GameObject? GetForceABScreen() => m_forceABScreen;
 }

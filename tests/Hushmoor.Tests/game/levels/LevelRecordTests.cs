@@ -12,7 +12,7 @@ public sealed class LevelRecordTests
     {
         using var w = HeadlessWorld.Create();
 
-        new Server().Initialise(null);
+        new Server().Initialise(new Platform.GameObject("Server").AddComponent<ProjectServerInterface>());
 
         Assert.IsType<Level>(ServerObjectFactory.CreateInstance("hushmoor_level"));
         Assert.IsType<LevelOrder>(ServerObjectFactory.CreateInstance("level_order"));
@@ -54,14 +54,15 @@ public sealed class LevelRecordTests
     public void The_levels_request_is_a_get_of_hushmoor_levels_through_the_backend_queue()
     {
         using var w = HeadlessWorld.Create();
-        Umbrella.InitialiseServerUmbrella(new Server(), null, null);
-        var calls = CallRecorder.Start();
+        // A server that knows its player queues the request; it is never started, so nothing is sent or answered.
+        var server = new Server();
+        server.AuthDetails.authPlayerId = "player-1";
+        Umbrella.InitialiseServerUmbrella(server, null, null);
         var receiver = new Receiver();
 
         new LevelServer(receiver).GetLevels();
 
-        // The neutral backend drops it: no answer ever comes.
-        var request = Assert.Single(calls.Where(c => c.Call == nameof(PendingServices.DropRequest)).Select(c => (Request)c.Detail!));
+        var request = Assert.Single(server.GetRequestQueue().Values).request;
         Assert.Equal(("GET", "hushmoor/levels"), (request.method, request.endpoint));
         Assert.Equal([], receiver.Calls);
     }

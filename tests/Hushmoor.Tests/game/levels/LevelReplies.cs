@@ -35,8 +35,8 @@ internal static class LevelReplies
 
     public static ResponseObjectHandler FromJson(string resources)
     {
-        // The backend client registers the game's document types when it starts.
-        new Server().Initialise(null);
+        // The game's server component registers the level documents when the backend client starts.
+        GameRequests.ProjectServerInterface.RegisterLevelDocuments();
         return new ResponseObjectHandler((Dictionary<string, object?>)JsonSerializer.JsonDecode(resources)!);
     }
 

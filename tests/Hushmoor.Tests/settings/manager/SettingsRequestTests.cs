@@ -11,8 +11,10 @@ public sealed class SettingsRequestTests
     public void The_settings_request_is_a_get_of_games_settings_through_the_backend_queue()
     {
         using var world = HeadlessWorld.Create();
-        Umbrella.InitialiseServerUmbrella(new Server(), null, null);
-        var calls = CallRecorder.Start();
+        // A server that knows its player queues the request; it is never started, so no answer ever comes.
+        var server = new Server();
+        server.AuthDetails.authPlayerId = "player-1";
+        Umbrella.InitialiseServerUmbrella(server, null, null);
         var manager = new GameSettingsManager();
         manager.Initialise(null);
         var updates = 0;
@@ -22,9 +24,8 @@ public sealed class SettingsRequestTests
         world.Step(120);
         manager.GetGameSettings();
 
-        // The neutral backend drops it: no answer ever comes, so the manager stays pending and asks no more.
-        var sent = calls.Where(c => c.Call == nameof(PendingServices.DropRequest)).Select(c => (Request)c.Detail!).ToList();
-        var request = Assert.Single(sent);
+        // No answer comes, so the manager stays pending and asks no more.
+        var request = Assert.Single(server.GetRequestQueue().Values).request;
         Assert.Equal(("GET", "games-settings"), (request.method, request.endpoint));
         Assert.Same(settings, manager.GetGameSettings());
         Assert.Equal(0, updates);
