@@ -5,6 +5,7 @@ using Hushmoor.Backend.Contract;
 using Hushmoor.Backend.Faults;
 using Hushmoor.Backend.Storage;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Hushmoor.Backend;
 
@@ -13,7 +14,7 @@ namespace Hushmoor.Backend;
 /// reply. Holds nothing between requests but the store, the key derivation and (in the fault mode) the
 /// fault script.
 /// </summary>
-public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimeProvider clock, FaultScript? faults, CancellationToken stopping)
+public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimeProvider clock, FaultScript? faults, ILogger logger, CancellationToken stopping)
 {
     private const string FAULTS_PATH = "_faults";
 
@@ -52,6 +53,14 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
         catch (OperationCanceledException) when (ct.IsCancellationRequested)
         {
             // The client went away; there is no one to answer.
+        }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            // A store that fails (the database gone, say) still gets the client an error reply it can read;
+            // only the exception's type is logged, never the request.
+            logger.LogError("Request failed: {Error}", e.GetType().Name);
+            await ReplyWriter.SendAsync(context.Response, StatusCodes.Status500InternalServerError,
+                ReplyWriter.Error(StatusCodes.Status500InternalServerError, "Internal error"), CancellationToken.None);
         }
     }
 
