@@ -1,0 +1,194 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Hushmoor.Backend.Contract;
+using Hushmoor.Backend.Faults;
+using Hushmoor.Backend.Storage;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Hushmoor.Backend;
+
+/// <summary>
+/// Answers every request: finds its endpoint, reads and checks it, checks its signature, and writes the
+/// reply. Holds nothing between requests but the store, the key derivation and (in the fault mode) the
+/// fault script.
+/// </summary>
+public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimeProvider clock, FaultScript? faults, ILogger logger, CancellationToken stopping)
+{
+    private const string FAULTS_PATH = "_faults";
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var ct = context.RequestAborted;
+        var path = (context.Request.Path.Value ?? "").TrimStart('/');
+        try
+        {
+            if (faults is not null && path == FAULTS_PATH)
+            {
+                await FaultControl.HandleAsync(context, faults, ct);
+                return;
+            }
+            var route = Route.Find(context.Request.Method, path, out var objectId, out var pathKnown);
+            if (route is null)
+            {
+                var status = pathKnown ? StatusCodes.Status405MethodNotAllowed : StatusCodes.Status404NotFound;
+                await ReplyWriter.SendAsync(context.Response, status, ReplyWriter.Error(status, pathKnown ? "Method not allowed" : "Not found"), ct);
+                return;
+            }
+            var fault = faults?.Take(route.Endpoint);
+            if (fault is not null && await FaultControl.ApplyBeforeAsync(context, fault, clock, stopping))
+                return;
+
+            var (httpStatus, body) = await ServeAsync(context, route, objectId, ct);
+            if (fault?.Kind == FaultKind.Truncated)
+            {
+                context.Response.StatusCode = httpStatus;
+                context.Response.ContentType = "application/json";
+                await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2), ct);
+                return;
+            }
+            await ReplyWriter.SendAsync(context.Response, httpStatus, body, ct);
+        }
+        catch (OperationCanceledException) when (ct.IsCancellationRequested)
+        {
+            // The client went away; there is no one to answer.
+        }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            // A store that fails (the database gone, say) still gets the client an error reply it can read;
+            // only the exception's type is logged, never the request.
+            logger.LogError("Request failed: {Error}", e.GetType().Name);
+            await ReplyWriter.SendAsync(context.Response, StatusCodes.Status500InternalServerError,
+                ReplyWriter.Error(StatusCodes.Status500InternalServerError, "Internal error"), CancellationToken.None);
+        }
+    }
+
+    private async Task<(int Status, byte[] Body)> ServeAsync(HttpContext context, Route route, string? objectId, CancellationToken ct)
+    {
+        try
+        {
+            if (route.HasObject && (objectId is null || !RequestReader.IsSafeSegment(objectId)))
+                throw new BadRequestException(StatusCodes.Status400BadRequest, "Malformed object id");
+            var incoming = await RequestReader.ReadAsync(context.Request, ct);
+            var player = await AuthenticateAsync(incoming, route, context.Request.Path.Value ?? "", ct);
+            var resources = new ReplyResources { FreezeRequests = player?.Frozen ?? false };
+            var code = StatusCodes.Status200OK;
+            switch (route.Kind)
+            {
+                case RouteKind.Settings:
+                    foreach (var document in await store.GetDocumentsAsync("game", ct))
+                        resources.Hits.Add((document.ObjectId, document.Json));
+                    break;
+                case RouteKind.Levels:
+                    await AddLevelsAsync(resources, ct);
+                    break;
+                case RouteKind.CreatePlayer:
+                    if (player is not null)
+                        throw new BadRequestException(StatusCodes.Status409Conflict, "The player exists");
+                    if (incoming.IsRawText)
+                        throw new BadRequestException(StatusCodes.Status400BadRequest, "Player creation needs the payload");
+                    var created = await store.CreatePlayerAsync(Guid.NewGuid().ToString("N"), incoming.InstallId, Now(), ct);
+                    resources.Hits.Add((created.PlayerId, PlayerDocument(created)));
+                    // The only reply that ever carries the key.
+                    resources.CreationKey = keys.CreationKey(created.PlayerId);
+                    code = StatusCodes.Status201Created;
+                    break;
+                case RouteKind.Player:
+                    if (objectId != player!.PlayerId)
+                        throw new BadRequestException(StatusCodes.Status403Forbidden, "Another player's document");
+                    resources.Hits.Add((player.PlayerId, PlayerDocument(player)));
+                    break;
+                case RouteKind.AnalyticsBatch:
+                    CheckBatch(incoming);
+                    break;
+                case RouteKind.Empty:
+                    break;
+            }
+            return (code, ReplyWriter.Envelope(code, "OK", resources, Now()));
+        }
+        catch (BadRequestException e)
+        {
+            return (e.Status, ReplyWriter.Error(e.Status, e.Message));
+        }
+    }
+
+    /// <summary>
+    /// A request that names a player must be signed with that player's key, over the exact "request_data"
+    /// text, for this path. Requests that name no player, and raw argument texts (which cannot carry a
+    /// signature), are served as nobody's, and only on endpoints that act for no player.
+    /// </summary>
+    private async Task<PlayerRecord?> AuthenticateAsync(IncomingRequest incoming, Route route, string requestPath, CancellationToken ct)
+    {
+        if (incoming.IsRawText || incoming.PlayerId.Length == 0)
+        {
+            if (route.NeedsPlayer)
+                throw new BadRequestException(StatusCodes.Status401Unauthorized, "A signed request is required");
+            return null;
+        }
+        if (incoming.RequestDataHash is null)
+            throw new BadRequestException(StatusCodes.Status401Unauthorized, "Request not signed");
+        var player = await store.FindPlayerAsync(incoming.PlayerId, ct);
+        // The same answer for an unknown player and a bad hash: the reply tells nothing about which ids exist.
+        if (player is null || !RequestSignature.Matches(keys.CreationKey(player.PlayerId), incoming.RequestData!, incoming.RequestDataHash))
+            throw new BadRequestException(StatusCodes.Status401Unauthorized, "Bad signature");
+        if (incoming.Uri is null || !System.Uri.TryCreate(incoming.Uri, UriKind.Absolute, out var signedFor)
+            || !signedFor.AbsolutePath.EndsWith(requestPath, StringComparison.Ordinal))
+            throw new BadRequestException(StatusCodes.Status401Unauthorized, "Signed for another path");
+        return player;
+    }
+
+    private async Task AddLevelsAsync(ReplyResources resources, CancellationToken ct)
+    {
+        var levels = (await store.GetDocumentsAsync("hushmoor_level", ct)).ToDictionary(d => d.ObjectId);
+        foreach (var order in await store.GetDocumentsAsync("level_order", ct))
+        {
+            resources.Helpers.Add((order.ObjectId, order.Json));
+            using var parsed = JsonDocument.Parse(order.Json);
+            if (!parsed.RootElement.TryGetProperty("ordered_level_ids", out var ids) || ids.ValueKind != JsonValueKind.Array)
+                continue;
+            foreach (var id in ids.EnumerateArray())
+            {
+                if (id.GetString() is { } levelId && levels.Remove(levelId, out var level))
+                    resources.Hits.Add((level.ObjectId, level.Json));
+            }
+        }
+    }
+
+    // The batch is JSON objects one after the other, with nothing between them.
+    private static void CheckBatch(IncomingRequest incoming)
+    {
+        var text = incoming.RawText ?? incoming.RequestData ?? "";
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { AllowMultipleValues = true, MaxDepth = RequestReader.MAX_DEPTH });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.StartObject)
+                    throw new BadRequestException(StatusCodes.Status400BadRequest, "An analytics batch holds only objects");
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            throw new BadRequestException(StatusCodes.Status400BadRequest, "Malformed analytics batch");
+        }
+    }
+
+    private static string PlayerDocument(PlayerRecord player)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("object_id", player.PlayerId);
+            w.WriteString("object_type", "player");
+            w.WriteNumber("created_on", player.CreatedOn);
+            w.WriteNumber("updated_on", player.CreatedOn);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
+}

@@ -1,0 +1,72 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Hushmoor.Backend.Storage;
+
+/// <summary>
+/// Loads the service's content from the repository's seed files into the store at every start, so a new
+/// build's content replaces the old. A seed file that does not read is an error at start, not a bad reply.
+/// </summary>
+public static class ContentSeed
+{
+    public const string LEVELS_FILE = "levels.json";
+    public const string SETTINGS_FILE = "DefaultGameSettings.json";
+
+    public static async Task LoadAsync(string folder, IBackendStore store, CancellationToken ct)
+    {
+        foreach (var document in Read(folder))
+            await store.PutDocumentAsync(document, ct);
+    }
+
+    public static IReadOnlyList<StoredDocument> Read(string folder)
+    {
+        var documents = new List<StoredDocument>();
+        using (var levels = Parse(Path.Combine(folder, LEVELS_FILE)))
+        {
+            if (levels.RootElement.ValueKind != JsonValueKind.Array)
+                throw new InvalidDataException($"{LEVELS_FILE}: expected an array of documents.");
+            foreach (var element in levels.RootElement.EnumerateArray())
+                documents.Add(Document(element, LEVELS_FILE));
+        }
+        using (var settings = Parse(Path.Combine(folder, SETTINGS_FILE)))
+        {
+            var document = Document(settings.RootElement, SETTINGS_FILE);
+            if (document.ObjectType != "game")
+                throw new InvalidDataException($"{SETTINGS_FILE}: object_type must be \"game\".");
+            documents.Add(document);
+        }
+        return documents;
+    }
+
+    private static JsonDocument Parse(string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { MaxDepth = 64 });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(file)}: not JSON ({e.Message}).");
+        }
+    }
+
+    private static StoredDocument Document(JsonElement element, string file)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"{file}: every document must be a JSON object.");
+        var id = Text(element, "object_id", file);
+        var type = Text(element, "object_type", file);
+        var updated = element.TryGetProperty("updated_on", out var u) && u.TryGetInt64(out var value) ? value : 0;
+        // Written compactly but number by number as in the file, so "0.0" stays a float for the client.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            element.WriteTo(writer);
+        return new StoredDocument(id, type, Encoding.UTF8.GetString(buffer.WrittenSpan), updated);
+    }
+
+    private static string Text(JsonElement element, string key, string file)
+        => element.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } text
+            ? text
+            : throw new InvalidDataException($"{file}: a document lacks the text \"{key}\".");
+}

@@ -1,0 +1,24 @@
+namespace Hushmoor.Backend.Storage;
+
+/// <summary>
+/// Everything the service keeps. Every instance behind a load balancer reads and writes the same store,
+/// so nothing a second instance needs lives in memory.
+/// </summary>
+public interface IBackendStore : IAsyncDisposable
+{
+    /// <summary>Creates or migrates the schema; safe to run from several instances at once.</summary>
+    Task InitialiseAsync(CancellationToken ct);
+
+    /// <summary>Writes a content document, replacing the one with the same id.</summary>
+    Task PutDocumentAsync(StoredDocument document, CancellationToken ct);
+
+    /// <summary>The content documents of one object type, ordered by id.</summary>
+    Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct);
+
+    Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct);
+
+    Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct);
+
+    /// <summary>Sets or clears the player's request freeze; false when there is no such player.</summary>
+    Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct);
+}

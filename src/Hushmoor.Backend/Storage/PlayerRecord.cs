@@ -1,0 +1,4 @@
+namespace Hushmoor.Backend.Storage;
+
+/// <summary>One player of the service. Its creation key is derived, never stored (see <see cref="PlayerKeys"/>).</summary>
+public sealed record PlayerRecord(string PlayerId, string InstallId, long CreatedOn, bool Frozen);

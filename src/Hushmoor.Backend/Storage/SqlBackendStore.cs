@@ -1,0 +1,130 @@
+using System.Data.Common;
+
+namespace Hushmoor.Backend.Storage;
+
+/// <summary>
+/// The store on a relational database. The SQL is written once for both databases (both take
+/// "INSERT ... ON CONFLICT" and "@name" parameters); the subclasses open connections and guard migrations.
+/// Every value reaches the database as a parameter.
+/// </summary>
+public abstract class SqlBackendStore : IBackendStore
+{
+    // Each entry moves the schema one version on; entries are never edited once shipped.
+    private static readonly string[][] s_migrations =
+    [
+        [
+            "CREATE TABLE IF NOT EXISTS documents (object_id TEXT PRIMARY KEY, object_type TEXT NOT NULL, body TEXT NOT NULL, updated_on BIGINT NOT NULL)",
+            "CREATE INDEX IF NOT EXISTS documents_by_type ON documents (object_type, object_id)",
+            "CREATE TABLE IF NOT EXISTS players (player_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, created_on BIGINT NOT NULL, frozen INTEGER NOT NULL DEFAULT 0)",
+        ],
+    ];
+
+    /// <summary>The schema version this build migrates to.</summary>
+    public static int SchemaVersion => s_migrations.Length;
+
+    protected abstract Task<DbConnection> OpenAsync(CancellationToken ct);
+
+    /// <summary>Runs once at start, outside any transaction.</summary>
+    protected virtual Task PrepareAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+
+    /// <summary>Runs inside the migration transaction before anything else, so two instances never migrate at once.</summary>
+    protected abstract Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);
+
+    public async Task InitialiseAsync(CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await PrepareAsync(connection, ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        await LockForMigrationAsync(connection, transaction, ct);
+        await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", ct);
+        var current = await ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version", ct);
+        var version = current is null or DBNull ? 0 : Convert.ToInt32(current, System.Globalization.CultureInfo.InvariantCulture);
+        if (version > s_migrations.Length)
+            throw new InvalidOperationException($"The database has schema version {version}, newer than this service ({s_migrations.Length}).");
+        for (; version < s_migrations.Length; version++)
+        {
+            foreach (var statement in s_migrations[version])
+                await ExecuteAsync(connection, transaction, statement, ct);
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", ct, ("version", version + 1));
+        }
+        await transaction.CommitAsync(ct);
+    }
+
+    public async Task PutDocumentAsync(StoredDocument document, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await ExecuteAsync(connection, null,
+            "INSERT INTO documents (object_id, object_type, body, updated_on) VALUES (@id, @type, @body, @updated) " +
+            "ON CONFLICT (object_id) DO UPDATE SET object_type = excluded.object_type, body = excluded.body, updated_on = excluded.updated_on",
+            ct, ("id", document.ObjectId), ("type", document.ObjectType), ("body", document.Json), ("updated", document.UpdatedOn));
+    }
+
+    public async Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null,
+            "SELECT object_id, object_type, body, updated_on FROM documents WHERE object_type = @type ORDER BY object_id", ("type", objectType));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var documents = new List<StoredDocument>();
+        while (await reader.ReadAsync(ct))
+            documents.Add(new StoredDocument(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)));
+        return documents;
+    }
+
+    public async Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await ExecuteAsync(connection, null,
+            "INSERT INTO players (player_id, install_id, created_on, frozen) VALUES (@id, @install, @created, 0)",
+            ct, ("id", playerId), ("install", installId), ("created", createdOn));
+        return new PlayerRecord(playerId, installId, createdOn, false);
+    }
+
+    public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null,
+            "SELECT player_id, install_id, created_on, frozen FROM players WHERE player_id = @id", ("id", playerId));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+            return null;
+        return new PlayerRecord(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt32(3) != 0);
+    }
+
+    public async Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        var changed = await ExecuteAsync(connection, null, "UPDATE players SET frozen = @frozen WHERE player_id = @id",
+            ct, ("frozen", frozen ? 1 : 0), ("id", playerId));
+        return changed > 0;
+    }
+
+    public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
+
+    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken ct, params (string Name, object Value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        return await command.ExecuteNonQueryAsync(ct);
+    }
+
+    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken ct)
+    {
+        await using var command = Command(connection, transaction, sql);
+        return await command.ExecuteScalarAsync(ct);
+    }
+}

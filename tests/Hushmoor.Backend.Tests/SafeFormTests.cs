@@ -1,0 +1,81 @@
+using System.Net;
+using System.Text;
+using Hushmoor.Backend.Hosting;
+using Hushmoor.Backend.Tests.Support;
+
+namespace Hushmoor.Backend.Tests;
+
+public sealed class SafeFormTests
+{
+    public static TheoryData<string, string, HttpStatusCode> BrokenBodies => new()
+    {
+        { "users", "{\"request_data\": 12}", HttpStatusCode.BadRequest },
+        { "users", "{\"request_data\": \"not json\"}", HttpStatusCode.BadRequest },
+        { "users", "{\"request_data\": \"[1,2]\"}", HttpStatusCode.BadRequest },
+        { "users", "not json at all", HttpStatusCode.BadRequest },
+        { "analytics/batch", new string('[', 100) + new string(']', 100), HttpStatusCode.BadRequest },
+        { "users", "{\"request_data\":" + System.Text.Json.JsonSerializer.Serialize("{\"args\":" + new string('[', 100) + new string(']', 100) + "}") + "}", HttpStatusCode.BadRequest },
+        { "users", "{\"request_data\":\"{}\",\"auth_player_id\":\"../etc\"}", HttpStatusCode.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBodies))]
+    public async Task Malformed_or_too_deep_input_is_answered_with_an_error_reply(string path, string body, HttpStatusCode expected)
+    {
+        await using var service = await TestService.StartAsync();
+
+        var reply = await service.Client.SendRawAsync("POST", path, body);
+
+        Assert.Equal(expected, reply.Status);
+        Assert.Equal((int)expected, reply.ErrorStatus);
+    }
+
+    [Fact]
+    public async Task A_body_over_the_bound_is_refused()
+    {
+        await using var service = await TestService.StartAsync();
+        var big = "{\"a\":\"" + new string('x', 2 << 20) + "\"}";
+
+        var reply = await service.Client.SendRawAsync("POST", "analytics/batch", big);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.Status);
+    }
+
+    [Theory]
+    [InlineData("http://0.0.0.0:7430", "plain HTTP only on a loopback")]
+    [InlineData("http://192.168.1.4:7430", "plain HTTP only on a loopback")]
+    [InlineData("https://0.0.0.0:7430", "needs a certificate")]
+    [InlineData("ftp://127.0.0.1:7430", "not an http or https URL")]
+    public void Listening_off_loopback_needs_tls(string url, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--urls", url]));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void The_command_line_reads_its_options_and_defaults_to_loopback_without_faults()
+    {
+        var defaults = BackendOptions.Parse([]);
+        var given = BackendOptions.Parse(["--urls", "http://127.0.0.1:9000;http://[::1]:9000", "--db", "x.db", "--faults"]);
+
+        Assert.Equal(["http://127.0.0.1:7430"], defaults.Urls);
+        Assert.False(defaults.EnableFaults);
+        Assert.Equal(2, given.Urls.Count);
+        Assert.Equal("x.db", given.SqliteFile);
+        Assert.True(given.EnableFaults);
+        Assert.Contains("--secret-file", Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--postgres", "Host=x"])).Message);
+        Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--what"]));
+    }
+
+    [Fact]
+    public async Task The_secret_file_is_owner_only()
+    {
+        await using var service = await TestService.StartAsync();
+        if (OperatingSystem.IsWindows())
+            return;
+
+        var mode = File.GetUnixFileMode(Path.Combine(service.Folder, "backend.secret"));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Hushmoor.Backend.Storage;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Hushmoor.Backend.Tests;
+
+public sealed class StoreFailureTests
+{
+    /// <summary>A store whose database has gone away.</summary>
+    private sealed class BrokenStore : IBackendStore
+    {
+        public Task InitialiseAsync(CancellationToken ct) => Task.CompletedTask;
+        public Task PutDocumentAsync(StoredDocument document, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct) => throw new IOException("disk gone");
+        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
+
+    [Theory]
+    [InlineData("GET", "/games-settings", "?request_data=%7b%7d")]
+    [InlineData("POST", "/users", "")]
+    public async Task A_failing_store_gets_the_client_an_error_reply(string method, string path, string query)
+    {
+        var folder = Directory.CreateTempSubdirectory("hushmoor-broken-").FullName;
+        try
+        {
+            var service = new BackendService(new BrokenStore(), PlayerKeys.FromFile(Path.Combine(folder, "s.secret")), TimeProvider.System, null, NullLogger.Instance, CancellationToken.None);
+            var context = new DefaultHttpContext();
+            context.Request.Method = method;
+            context.Request.Path = path;
+            context.Request.QueryString = new QueryString(query);
+            context.Request.Body = new MemoryStream("{\"request_data\":\"{}\"}"u8.ToArray());
+            var body = new MemoryStream();
+            context.Response.Body = body;
+
+            await service.HandleAsync(context);
+
+            Assert.Equal(500, context.Response.StatusCode);
+            var error = JsonDocument.Parse(body.ToArray()).RootElement;
+            Assert.Equal(500, error.GetProperty("status").GetInt32());
+            Assert.DoesNotContain("disk gone", error.GetProperty("message").GetString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
