@@ -6,12 +6,13 @@ namespace Hushmoor.Backend.Tests;
 
 public sealed class SignatureTests
 {
-    // The shared vector of the keyed hash, the same in the client's tests: key "key", text "The quick brown
-    // fox jumps over the lazy dog", Base64 of HMAC-SHA256 over the ASCII bytes = the value below. The second
-    // row checks that characters outside ASCII count as "?" (key "k\u00e9y" hashes as "k?y").
+    // The shared vectors of the keyed hash, the same rows as in the client's tests: Base64 of HMAC-SHA256 over
+    // the text's bytes under the key. The second row checks that characters outside ASCII count as "?" (key
+    // "k\u00e9y" hashes as "k?y"); the third is a signed payload as the client writes it.
     [Theory]
     [InlineData("key", "The quick brown fox jumps over the lazy dog", "97yD9DBThCSxMpjmqm+xQ+9NWaFJRhdZl0edvC0aPNg=")]
     [InlineData("k\u00e9y", "{\"args\":{\"name\":\"\u00e9\"},\"time\":0}", "kPKSDyO3NwEzvVnh3m7cxrYDCbyah2tsjhvElnNCZcE=")]
+    [InlineData("hushmoor-creation-key", "{\"args\":{\"limit\":1000},\"time\":1700000000000,\"uri\":\"http://127.0.0.1:743/games-settings\"}", "5ZXr+I8T1Q5UHX/5/HZH9hQXg7+zFtUVxTpiZYQiY0k=")]
     public void The_keyed_hash_matches_the_shared_vector(string key, string text, string expected)
     {
         Assert.Equal(expected, RequestSignature.Compute(key, text));

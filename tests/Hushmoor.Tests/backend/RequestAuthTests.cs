@@ -8,15 +8,14 @@ namespace Hushmoor.Tests.Backend;
 
 public sealed class RequestAuthTests
 {
-    // The shared test vector of the keyed hash, the same in the service's tests, so client and service agree:
-    //   key  "hushmoor-creation-key"
-    //   text {"args":{"limit":1000},"time":1700000000000,"uri":"http://127.0.0.1:743/games-settings"}
-    //   hash "5ZXr+I8T1Q5UHX/5/HZH9hQXg7+zFtUVxTpiZYQiY0k="
-    [Fact]
-    public void The_keyed_hash_matches_the_shared_vector()
-        => Assert.Equal(
-            "5ZXr+I8T1Q5UHX/5/HZH9hQXg7+zFtUVxTpiZYQiY0k=",
-            Crypto.GetHMAC("hushmoor-creation-key", "{\"args\":{\"limit\":1000},\"time\":1700000000000,\"uri\":\"http://127.0.0.1:743/games-settings\"}"));
+    // The shared vectors of the keyed hash, the same rows as in the service's tests, so client and service agree:
+    // HMAC-SHA256 over the text's bytes under the key, in Base64; characters outside ASCII count as "?".
+    [Theory]
+    [InlineData("key", "The quick brown fox jumps over the lazy dog", "97yD9DBThCSxMpjmqm+xQ+9NWaFJRhdZl0edvC0aPNg=")]
+    [InlineData("k\u00e9y", "{\"args\":{\"name\":\"\u00e9\"},\"time\":0}", "kPKSDyO3NwEzvVnh3m7cxrYDCbyah2tsjhvElnNCZcE=")]
+    [InlineData("hushmoor-creation-key", "{\"args\":{\"limit\":1000},\"time\":1700000000000,\"uri\":\"http://127.0.0.1:743/games-settings\"}", "5ZXr+I8T1Q5UHX/5/HZH9hQXg7+zFtUVxTpiZYQiY0k=")]
+    public void The_keyed_hash_matches_the_shared_vectors(string key, string text, string expected)
+        => Assert.Equal(expected, Crypto.GetHMAC(key, text));
 
     [Fact]
     public void Equal_arguments_give_one_request_data_text_and_one_queue_key_whatever_order_they_were_set_in()
