@@ -1,21 +1,24 @@
 namespace Hushmoor.Desktop;
 
 /// <summary>The program's options.</summary>
-public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help)
+public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help, string? Backend = null, bool Offline = false)
 {
     public const string Usage =
-        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N]\n" +
+        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N] [--backend URL | --offline]\n" +
         "  --headless        run the frames without a window, at a fixed step\n" +
         "  --frames N        quit normally after N frames\n" +
         "  --screenshot FILE write the last frame to a PNG (window only)\n" +
         "  --data DIR        keep preferences and files in DIR\n" +
-        "  --seed N          seed the shared random generator";
+        "  --seed N          seed the shared random generator\n" +
+        "  --backend URL     talk to the backend service at URL (https, or http on this machine)\n" +
+        "  --offline         run with no backend service\n" +
+        "Without --backend or --offline the program runs its own backend service on 127.0.0.1, storing in DIR.";
 
     public static CommandLine Parse(string[] args)
     {
-        bool headless = false, help = false;
+        bool headless = false, help = false, offline = false;
         int? frames = null, seed = null;
-        string? screenshot = null, data = null;
+        string? screenshot = null, data = null, backend = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +38,12 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
                 case "--seed":
                     seed = int.TryParse(Value(args, ref i), out var s) ? s : throw new ArgumentException("--seed takes an integer.");
                     break;
+                case "--backend":
+                    backend = Value(args, ref i);
+                    break;
+                case "--offline":
+                    offline = true;
+                    break;
                 case "-h" or "--help":
                     help = true;
                     break;
@@ -42,7 +51,9 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new CommandLine(headless, frames, screenshot, data, seed, help);
+        if (offline && backend is not null)
+            throw new ArgumentException("--backend and --offline exclude each other.");
+        return new CommandLine(headless, frames, screenshot, data, seed, help, backend, offline);
     }
 
     private static string Value(string[] args, ref int i)

@@ -1,7 +1,9 @@
+using Hushmoor.Backend.Hosting;
 using Platform;
 using Platform.Desktop;
 using Platform.Hosting;
 using Platform.Prefs;
+using ZVServer;
 
 namespace Hushmoor.Desktop;
 
@@ -29,6 +31,44 @@ public static class Program
 
         var dataFolder = options.DataFolder ?? DefaultDataFolder();
         Directory.CreateDirectory(dataFolder);
+        BackendHandle? backend;
+        try
+        {
+            backend = ConnectBackend(options, dataFolder);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        try
+        {
+            return Run(options, dataFolder);
+        }
+        finally
+        {
+            backend?.StopAsync().GetAwaiter().GetResult();
+        }
+    }
+
+    // Points the backend client at the service: the one given, none, or by default a service of our own on
+    // this machine, storing beside the player's data.
+    private static BackendHandle? ConnectBackend(CommandLine options, string dataFolder)
+    {
+        if (options.Offline)
+            return null;
+        if (options.Backend is { } url)
+        {
+            ServerEnvironments.Configure(url);
+            return null;
+        }
+        var service = BackendHost.StartAsync(Path.Combine(dataFolder, "backend", "hushmoor.db")).GetAwaiter().GetResult();
+        ServerEnvironments.Configure(service.BaseUrl);
+        return service;
+    }
+
+    private static int Run(CommandLine options, string dataFolder)
+    {
         var world = World.Create(new WorldOptions
         {
             Clock = options.Headless ? new ManualClock(new SystemClock().EpochMilliseconds) : new SystemClock(),
