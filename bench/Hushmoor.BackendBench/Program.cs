@@ -3,9 +3,12 @@ using System.Text;
 using System.Text.Json;
 using Hushmoor.Backend.Contract;
 using Hushmoor.Backend.Hosting;
+using Platform.Testing;
+using ZVServer;
 
 // Requests per second and latency of the service on loopback: the service in-process on SQLite (or the
-// PostgreSQL database given), a client of signed requests as the game sends them, several at once.
+// PostgreSQL database given), a client of signed requests as the game sends them, several at once; then the
+// game's client queue's own cost per request.
 var requests = 4000;
 var concurrency = 16;
 string? postgres = null;
@@ -44,6 +47,7 @@ try
     await RunAsync("GET hushmoor/levels (signed)", () => SendAsync(http, HttpMethod.Get, baseUrl + "hushmoor/levels", playerId, key));
     await RunAsync("PUT users/{id} (signed body)", () => SendAsync(http, HttpMethod.Put, baseUrl + "users/" + playerId, playerId, key));
     await RunAsync("POST users (player creation)", () => SendAsync(http, HttpMethod.Post, baseUrl + "users", "", ""));
+    ClientQueueCost(requests, playerId, key);
 }
 finally
 {
@@ -72,6 +76,38 @@ async Task RunAsync(string name, Func<Task<string>> send)
     Array.Sort(latencies);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{name,-34} {requests / total,10:F0} {latencies[requests / 2],9:F2} {latencies[(int)(requests * 0.99)],9:F2}"));
+}
+
+// The client's own cost per request, before the network: the game's server builds the URL and the
+// request_data text, signs it, keys it and queues it; an equal request joins the one under way.
+static void ClientQueueCost(int requests, string playerId, string key)
+{
+    using var world = HeadlessWorld.Create();
+    var server = new Server(new AuthDetails(new MemoryCredentialStore()));
+    server.AuthDetails.authPlayerId = playerId;
+    server.AuthDetails.authCreationKey = key;
+    Console.WriteLine($"{"client queue",-34} {"µs/request",10}");
+    Measure("queue a new request", i => Settings(i));
+    Measure("join an equal request", _ => Settings(0));
+
+    Request Settings(int i)
+    {
+        var request = new Request { method = "GET", endpoint = "games-settings" };
+        request.requestData.args["limit"] = 1000;
+        request.requestData.args["page"] = i;
+        return request;
+    }
+
+    void Measure(string name, Func<int, Request> make)
+    {
+        for (var i = 0; i < 200; i++)
+            server.QueueRequest(make(-1 - i), null, null, null, null, 0, -1f);
+        var started = TimeProvider.System.GetTimestamp();
+        for (var i = 0; i < requests; i++)
+            server.QueueRequest(make(i), null, null, null, null, 0, -1f);
+        var micros = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds * 1000.0 / requests;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-34} {micros,10:F2}"));
+    }
 }
 
 static async Task<string> SendAsync(HttpClient http, HttpMethod method, string url, string playerId, string key)
