@@ -56,7 +56,10 @@ public static class Program
     private static BackendHandle? ConnectBackend(CommandLine options, string dataFolder)
     {
         if (options.Offline)
+        {
+            ServerEnvironments.ConfigureOffline();
             return null;
+        }
         if (options.Backend is { } url)
         {
             ServerEnvironments.Configure(url);

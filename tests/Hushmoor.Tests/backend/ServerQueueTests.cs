@@ -31,6 +31,23 @@ public sealed class ServerQueueTests
     }
 
     [Fact]
+    public async Task Offline_no_request_leaves_the_machine()
+    {
+        await using var client = await ClientWorld.StartAsync(initialise: false);
+        // As the program does with --offline, before the server takes its base URL.
+        ServerEnvironments.ConfigureOffline();
+        client.Server.Initialise(null);
+        var errors = new List<Dictionary<string, object?>>();
+
+        client.Queue(Get(), errors);
+        client.Headless.RunFor(2f);
+
+        Assert.Empty(client.Backend.Calls);
+        Assert.Empty(client.Server.GetRequestQueue());
+        Assert.Equal(ServerEnvironments.OFFLINE_URL, client.Server.BaseURI);
+    }
+
+    [Fact]
     public async Task A_request_queued_after_the_first_has_ended_is_sent_again()
     {
         await using var client = await ClientWorld.StartAsync();

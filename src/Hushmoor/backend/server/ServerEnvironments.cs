@@ -39,6 +39,16 @@ public static class ServerEnvironments
     /// <summary>Points every environment at one service.</summary>
     public static void Configure(string baseURL) => Configure(baseURL, baseURL);
 
+    /// <summary>The base URL of both environments when the program runs with no backend: no transport carries it.</summary>
+    public const string OFFLINE_URL = "offline:/";
+
+    /// <summary>No backend: every request is refused before it is sent, so nothing leaves the machine, not even a name lookup.</summary>
+    public static void ConfigureOffline()
+    {
+        s_liveURL = OFFLINE_URL;
+        s_testURL = OFFLINE_URL;
+    }
+
     public static string GetURL(ServerEnviromentID environment) => environment == ServerEnviromentID.LIVE ? s_liveURL : s_testURL;
 
     /// <summary>Whether a request may go to the URL: https anywhere, plain http only to a loopback address.</summary>
