@@ -1,7 +1,5 @@
 using ZVAds;
 using ZVGameSettings;
-using ZVCore.Utils;
-using ZVServer;
 
 namespace ZVCore;
 
@@ -11,9 +9,9 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Backend: a request is dropped without any callback, as the queue drops a request it cannot send,
-/// and its queue key is empty; the identity ids are empty (no player yet); the environment is live;
-/// a client A/B group is empty.</item>
+/// <item>Backend replies: the queue signs and sends its requests, but a reply only ends its queue item; no
+/// callback runs yet, statuses are not acted on and nothing is cached. No player is created at start-up, so
+/// a request that needs one is dropped as the queue's rules say; a client A/B group is empty.</item>
 /// <item>Advertising: no ad is ever available: can-show answers false, an interstitial attempt ends at once
 /// (its callback runs) and a rewarded video ends as <see cref="AdsManager.VideoResult.Failed"/>; no ad is showing.</item>
 /// <item>Market: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
@@ -23,8 +21,8 @@ namespace ZVCore;
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
 /// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
-/// <item>Remote settings (through the backend above): the settings manager asks on reads, the request is
-/// dropped, so the packaged default stays current, no settings update arrives and the load gate opens on its
+/// <item>Remote settings (through the backend above): the settings manager asks on reads, no reply reaches
+/// it, so the packaged default stays current, no settings update arrives and the load gate opens on its
 /// time-out.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
@@ -45,13 +43,6 @@ public static class PendingServices
     public const bool OfferShown = false;
     public const string NoCode = "";
     public const int NoNotification = 0;
-
-    /// <summary>A backend request that cannot be sent: no callback ever runs; its key is empty.</summary>
-    public static string DropRequest(Request request)
-    {
-        CallRecorder.Record(nameof(DropRequest), request);
-        return "";
-    }
 
     /// <summary>An interstitial attempt with no ad: it ends at once.</summary>
     public static void NoInterstitial(Action? onFinish) => onFinish?.Invoke();
