@@ -65,9 +65,19 @@ public static class Program
             ServerEnvironments.Configure(url);
             return null;
         }
-        var service = BackendHost.StartAsync(Path.Combine(dataFolder, "backend", "hushmoor.db")).GetAwaiter().GetResult();
-        ServerEnvironments.Configure(service.BaseUrl);
-        return service;
+        try
+        {
+            var service = BackendHost.StartAsync(Path.Combine(dataFolder, "backend", "hushmoor.db")).GetAwaiter().GetResult();
+            ServerEnvironments.Configure(service.BaseUrl);
+            return service;
+        }
+        catch (Exception e) when (e is not ArgumentException)
+        {
+            // A locked or unreadable database, a missing seed: the game still plays, without a backend.
+            Console.Error.WriteLine($"The backend service could not start ({e.GetType().Name}: {e.Message}); playing offline.");
+            ServerEnvironments.ConfigureOffline();
+            return null;
+        }
     }
 
     private static int Run(CommandLine options, string dataFolder)

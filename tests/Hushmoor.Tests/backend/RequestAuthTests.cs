@@ -17,6 +17,22 @@ public sealed class RequestAuthTests
     public void The_keyed_hash_matches_the_shared_vectors(string key, string text, string expected)
         => Assert.Equal(expected, Crypto.GetHMAC(key, text));
 
+    [Theory]
+    [InlineData(null, "new-key")]
+    [InlineData("player-2", null)]
+    public void A_creation_reply_without_a_player_or_a_key_leaves_the_kept_identity_alone(string? playerId, string? key)
+    {
+        using var w = HeadlessWorld.Create();
+        var auth = new AuthDetails(new MemoryCredentialStore()) { authPlayerId = "player-1", authCreationKey = "kept-key" };
+        var resources = new Dictionary<string, object?> { ["hits"] = new List<object?>(), ["order"] = playerId is null ? new List<object?>() : new List<object?> { playerId } };
+        if (key is not null)
+            resources["creation_key"] = key;
+
+        auth.SaveAuth(new ResponseObjectHandler(resources));
+
+        Assert.Equal(("player-1", "kept-key"), (auth.authPlayerId, auth.authCreationKey));
+    }
+
     [Fact]
     public void Equal_arguments_give_one_request_data_text_and_one_queue_key_whatever_order_they_were_set_in()
     {

@@ -190,6 +190,21 @@ public sealed class ServerQueueTests
     }
 
     [Fact]
+    public async Task A_player_id_from_a_reply_cannot_change_the_url_of_a_post()
+    {
+        await using var client = await ClientWorld.StartAsync();
+        client.Auth.authPlayerId = "p&x=1#/y";
+
+        client.Queue(new Request { method = "POST", endpoint = "users" });
+        client.RunUntilCalls(1);
+
+        var call = client.Backend.Calls[0];
+        Assert.Equal("/live/users", call.Path);
+        Assert.Equal("p&x=1#/y", call.QueryValue("auth_player_id"));
+        Assert.Null(call.QueryValue("x"));
+    }
+
+    [Fact]
     public async Task A_post_without_a_player_id_has_no_query_and_a_raw_argument_text_is_the_whole_body()
     {
         await using var client = await ClientWorld.StartAsync(withPlayer: false);

@@ -97,8 +97,8 @@ public sealed partial class Server
             }
             else
             {
-                // The id goes as it is: a player id comes from the backend and is never escaped.
-                url = m_authDetails.authPlayerId.Length > 0 ? item.uri + "?auth_player_id=" + m_authDetails.authPlayerId : item.uri;
+                // The id came in a reply: escaped like every query value, so no id can change the URL.
+                url = m_authDetails.authPlayerId.Length > 0 ? item.uri + "?auth_player_id=" + Escape(m_authDetails.authPlayerId) : item.uri;
                 body = request.requestData.argsString.Length > 0 ? request.requestData.argsString : JsonSerializer.JsonEncode(payload) ?? "null";
             }
         }

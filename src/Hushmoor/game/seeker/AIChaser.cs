@@ -186,7 +186,7 @@ public sealed partial class AIChaser : Behaviour
         GameplayEvents.StageComplete -= Stop;
         GameplayEvents.GameOver -= Stop;
         // The cone left the seeker's hierarchy at Config, so it would outlive the seeker.
-        if (EngineObject.Alive(m_fovVisualiser) && m_fovVisualiser.GameObject.ActiveSelf)
+        if (EngineObject.Alive(m_fovVisualiser))
             EngineObject.Destroy(m_fovVisualiser.GameObject);
     }
 

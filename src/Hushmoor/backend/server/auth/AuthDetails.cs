@@ -71,11 +71,18 @@ public sealed class AuthDetails
         PlayerPrefs.Save();
     }
 
-    /// <summary>Takes the identity from the reply that created the player: its first id and its creation key.</summary>
+    /// <summary>
+    /// Takes the identity from the reply that created the player: its first id and its creation key. A reply
+    /// that lacks either leaves the identity as it was, so a broken reply cannot wipe a kept player or its key.
+    /// </summary>
     public void SaveAuth(ResponseObjectHandler reply)
     {
-        authPlayerId = reply.GetObjectId(0) ?? "";
-        authCreationKey = reply.GetCreationKey() ?? "";
+        var playerId = reply.GetObjectId(0);
+        var creationKey = reply.GetCreationKey();
+        if (string.IsNullOrEmpty(playerId) || string.IsNullOrEmpty(creationKey))
+            return;
+        authPlayerId = playerId;
+        authCreationKey = creationKey;
         authResourceVariant = PlayerPrefs.GetString(KEY_RESOURCE_VARIANT, "");
         SaveToPlayerPreferences();
     }
