@@ -129,18 +129,23 @@ public sealed class RequestAuthTests
     }
 
     [Fact]
-    public void An_unreadable_credential_file_is_never_written_over()
+    public void An_unreadable_credential_file_is_never_written_over_and_the_run_goes_on()
     {
         var folder = Path.Combine(Path.GetTempPath(), "hushmoor-credentials-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileCredentialStore.FILE_NAME);
         try
         {
+            using var w = CoreTestWorld.Create();
             File.WriteAllText(path, "{ not json");
             var store = new FileCredentialStore(path);
 
             Assert.Null(store.Get(AuthDetails.KEY_CREATION_KEY));
-            Assert.Throws<IOException>(() => store.Set(AuthDetails.KEY_CREATION_KEY, "new"));
+            store.Set(AuthDetails.KEY_CREATION_KEY, "new");
+            store.Set(AuthDetails.KEY_CREATION_KEY, "newer");
+
+            // Held for this run, never written over the file that could not be read.
+            Assert.Equal("newer", store.Get(AuthDetails.KEY_CREATION_KEY));
             Assert.Equal("{ not json", File.ReadAllText(path));
         }
         finally

@@ -6,7 +6,9 @@ namespace ZVServer;
 /// Secrets in one JSON file that only its owner may read or write. Each change is written to a temporary
 /// file created owner-only and renamed over the old one, so the secrets are never readable by others, not
 /// even for a moment, and a crash mid-write leaves the last file whole. A file that cannot be read is kept as
-/// it is and never written over: the run goes on without the secrets rather than lose them.
+/// it is and never written over: the run goes on without the secrets rather than lose them. A secret that
+/// cannot be written (that file, a full disk) is held for this run only, and the failure is logged once,
+/// without the secret.
 /// </summary>
 public sealed class FileCredentialStore : ICredentialStore
 {
@@ -17,6 +19,7 @@ public sealed class FileCredentialStore : ICredentialStore
     private readonly string m_path;
     private readonly Dictionary<string, string> m_values = new(StringComparer.Ordinal);
     private bool m_unreadable;
+    private bool m_failureLogged;
 
     public FileCredentialStore(string path)
     {
@@ -66,7 +69,10 @@ public sealed class FileCredentialStore : ICredentialStore
     private void Write()
     {
         if (m_unreadable)
-            throw new IOException($"The credential file '{m_path}' could not be read, so it is not overwritten.");
+        {
+            LogFailure($"The credential file '{m_path}' could not be read, so it is not written over; the secrets of this run are not kept.");
+            return;
+        }
         var temp = m_path + ".tmp";
         try
         {
@@ -94,7 +100,15 @@ public sealed class FileCredentialStore : ICredentialStore
             {
                 // A stray temporary file is replaced by the next write.
             }
-            throw new IOException($"The credential file '{m_path}' could not be written; the last file is unchanged.", e);
+            LogFailure($"The credential file '{m_path}' could not be written ({e.GetType().Name}); the last file is unchanged and the secrets of this run are not kept.");
         }
+    }
+
+    private void LogFailure(string message)
+    {
+        if (m_failureLogged)
+            return;
+        m_failureLogged = true;
+        Platform.Debug.LogError(message);
     }
 }
