@@ -1,10 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
+using Platform.Tests.Support;
 
 namespace Hushmoor.Tests.Support;
 
@@ -14,10 +11,12 @@ namespace Hushmoor.Tests.Support;
 /// </summary>
 public sealed class RecordingBackend : IAsyncDisposable
 {
-    private readonly WebApplication m_app;
+    private WebApplication m_app = null!;
     private readonly ConcurrentQueue<Call> m_calls = new();
 
-    private RecordingBackend(WebApplication app) => m_app = app;
+    private RecordingBackend()
+    {
+    }
 
     /// <summary>The server's root, "http://127.0.0.1:PORT/".</summary>
     public string BaseAddress { get; private set; } = "";
@@ -30,14 +29,8 @@ public sealed class RecordingBackend : IAsyncDisposable
 
     public static async Task<RecordingBackend> StartAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        var backend = new RecordingBackend(builder.Build());
-        backend.m_app.Run(backend.HandleAsync);
-        await backend.m_app.StartAsync();
-        backend.BaseAddress = backend.m_app.Urls.Single().TrimEnd('/') + "/";
+        var backend = new RecordingBackend();
+        (backend.m_app, backend.BaseAddress) = await LoopbackHost.StartAsync(backend.HandleAsync);
         return backend;
     }
 

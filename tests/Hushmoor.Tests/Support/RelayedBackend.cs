@@ -3,13 +3,10 @@ using System.Net.Http.Headers;
 using System.Text;
 using Hushmoor.Backend.Hosting;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
+using Platform.Tests.Support;
 
 namespace Hushmoor.Tests.Support;
 
@@ -23,15 +20,14 @@ public sealed class RelayedBackend : IAsyncDisposable
 {
     private readonly string m_folder;
     private readonly BackendHandle m_service;
-    private readonly WebApplication m_relay;
+    private WebApplication m_relay = null!;
     private readonly HttpClient m_http = new();
     private readonly ConcurrentQueue<Exchange> m_exchanges = new();
 
-    private RelayedBackend(string folder, BackendHandle service, WebApplication relay)
+    private RelayedBackend(string folder, BackendHandle service)
     {
         m_folder = folder;
         m_service = service;
-        m_relay = relay;
     }
 
     /// <summary>The relay's root, "http://127.0.0.1:PORT/": the base URL the client is pointed at.</summary>
@@ -54,14 +50,8 @@ public sealed class RelayedBackend : IAsyncDisposable
         try
         {
             service = await BackendHost.StartAsync(Path.Combine(folder, "backend.db"));
-            var builder = WebApplication.CreateSlimBuilder();
-            builder.WebHost.UseUrls("http://127.0.0.1:0");
-            builder.Logging.ClearProviders();
-            builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
-            var backend = new RelayedBackend(folder, service, builder.Build());
-            backend.m_relay.Run(backend.RelayAsync);
-            await backend.m_relay.StartAsync();
-            backend.BaseAddress = backend.m_relay.Urls.Single().TrimEnd('/') + "/";
+            var backend = new RelayedBackend(folder, service);
+            (backend.m_relay, backend.BaseAddress) = await LoopbackHost.StartAsync(backend.RelayAsync);
             return backend;
         }
         catch

@@ -1,10 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 using Platform.Testing;
 
 namespace Platform.Tests.Support;
@@ -15,27 +11,23 @@ namespace Platform.Tests.Support;
 /// </summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
-    private readonly WebApplication m_app;
+    private WebApplication m_app = null!;
     private readonly ConcurrentDictionary<string, Route> m_routes = new();
     private readonly ConcurrentDictionary<string, int> m_calls = new();
     private readonly ConcurrentDictionary<string, Received> m_last = new();
     private readonly CancellationTokenSource m_stopping = new();
 
-    private LoopbackServer(WebApplication app) => m_app = app;
+    private LoopbackServer()
+    {
+    }
 
     /// <summary>The server's root, "http://127.0.0.1:PORT/".</summary>
     public string BaseAddress { get; private set; } = "";
 
     public static async Task<LoopbackServer> StartAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        var server = new LoopbackServer(builder.Build());
-        server.m_app.Run(server.HandleAsync);
-        await server.m_app.StartAsync();
-        server.BaseAddress = server.m_app.Urls.Single().TrimEnd('/') + "/";
+        var server = new LoopbackServer();
+        (server.m_app, server.BaseAddress) = await LoopbackHost.StartAsync(server.HandleAsync);
         return server;
     }
 
