@@ -33,6 +33,7 @@ public sealed partial class Server
     private readonly OrderedDictionary<string, QueueItem> m_requestQueue = new(StringComparer.Ordinal);
     private bool m_queueActive;
     private string m_baseURI = ServerEnvironments.LiveURL;
+    private ServerCache m_serverCache;
     private bool m_hasInternet = true;
     private bool m_queuePaused;
     private long m_lastServerTimeOffset;
@@ -48,7 +49,11 @@ public sealed partial class Server
     }
 
     /// <summary>A server whose identity keeps its secrets in the given store (tests hand in one in memory or in a folder of their own).</summary>
-    public Server(AuthDetails authDetails) => m_authDetails = authDetails;
+    public Server(AuthDetails authDetails)
+    {
+        m_authDetails = authDetails;
+        m_serverCache = new ServerCache(this);
+    }
 
     public AuthDetails AuthDetails => m_authDetails;
 
@@ -63,9 +68,12 @@ public sealed partial class Server
 
     public AuthDetails GetAuthPlayer() => m_authDetails;
 
+    public ServerCache GetServerCache() => m_serverCache;
+
     public void Initialise(IDelegate? serverDelegate)
     {
         m_delegate = serverDelegate;
+        m_serverCache = new ServerCache(this);
         m_objectTypesToKeepInCache.Clear();
         // Both are learnt again each run: the offset from the replies, the new version from the cache set-up.
         m_lastServerTimeOffset = 0;
