@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Support;
 using Hushmoor.Tests.Core;
 using Platform.Prefs;
 using Platform.Testing;
@@ -28,7 +29,7 @@ public sealed class RequestAuthTests
         if (key is not null)
             resources["creation_key"] = key;
 
-        auth.SaveAuth(new ResponseObjectHandler(resources));
+        auth.SaveAuth(new ResponseObjectHandler(resources, TestCaches.Fresh()));
 
         Assert.Equal(("player-1", "kept-key"), (auth.authPlayerId, auth.authCreationKey));
     }

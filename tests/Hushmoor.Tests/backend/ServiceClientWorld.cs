@@ -53,7 +53,7 @@ internal sealed class ServiceClientWorld : IDisposable
         var before = backend.Exchanges.Count;
         RunUntilEnded(Queue(new Request { method = "POST", endpoint = "users", forceDoRequest = true }));
         var exchange = backend.Exchanges[before];
-        Server.SaveNewPlayerCreatedAuthDetails(new ResponseObjectHandler(Resources(exchange)));
+        Server.SaveNewPlayerCreatedAuthDetails(new ResponseObjectHandler(Resources(exchange), TestCaches.Fresh()));
         return exchange;
     }
 

@@ -46,7 +46,7 @@ public sealed class ServiceRoundTripTests
         Assert.Equal(("GET", "/users/" + playerId, 200), (served.Method, served.Path, served.Status));
         Assert.Equal(playerId, served.QueryValue("auth_player_id"));
         Assert.Equal(Crypto.GetHMAC(creationKey, served.QueryValue("request_data")!), served.QueryValue("request_data_hash"));
-        Assert.Equal(playerId, new ResponseObjectHandler(ServiceClientWorld.Resources(served)).GetObjectId(0));
+        Assert.Equal(playerId, new ResponseObjectHandler(ServiceClientWorld.Resources(served), TestCaches.Fresh()).GetObjectId());
         Assert.Equal([playerId], await backend.StoredPlayerIdsAsync());
         // The reply ends the item and reaches no caller: reading replies is not part of the client yet.
         Assert.Empty(heard);
@@ -119,8 +119,8 @@ public sealed class ServiceRoundTripTests
         Assert.Equal(("GET", "/games-settings", 200), (exchange.Method, exchange.Path, exchange.Status));
         Assert.Equal(QueueStatus.FINISHED, item.status);
         // What the service served is the game's settings document, as the client's own factory reads it.
-        var reply = new ResponseObjectHandler(ServiceClientWorld.Resources(exchange));
-        Assert.Equal("settings", reply.GetObjectId(0));
+        var reply = new ResponseObjectHandler(ServiceClientWorld.Resources(exchange), TestCaches.Fresh());
+        Assert.Equal("settings", reply.GetObjectId());
         Assert.NotNull(reply.GetHit<ZVGameSettings.GameSettings>("settings"));
     }
 }

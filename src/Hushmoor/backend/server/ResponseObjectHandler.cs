@@ -1,132 +1,236 @@
+using System.Globalization;
+using System.Text;
+
 namespace ZVServer;
 
 /// <summary>
-/// A parsed backend reply: the documents that answer the request (hits, in answer order) and the
-/// documents that came with them (helper objects, in reply order), with typed access to both.
+/// A parsed backend reply, or an answer built from cached documents: the ids of the documents that
+/// answer the request (hits, in answer order) and of the documents that came with them (helper
+/// objects), with typed access to both through the object cache.
 /// </summary>
 /// <remarks>
-/// It holds its documents itself; the backend's object cache, the cache file forms and the extra data
-/// join with the backend client.
+/// Documents live in the cache; the handler keeps, beside the ids, the cache item of each id it parsed or
+/// found (its fallback), so its documents stay reachable when the cache drops or replaces them. Only the
+/// creation time, the order and the two storable id lists go into the cache file; the creation key, a
+/// secret, stays in memory.
 /// </remarks>
-public sealed class ResponseObjectHandler
+public sealed partial class ResponseObjectHandler
 {
     /// <summary>The helper key under which the settings document travels.</summary>
     private const string SETTINGS_HELPER_KEY = "settings";
 
-    private readonly List<string> m_order = new();
-    private readonly OrderedDictionary<string, ServerObjectDocument> m_hits = new(StringComparer.Ordinal);
-    private readonly OrderedDictionary<string, ServerObjectDocument> m_helpers = new(StringComparer.Ordinal);
+    private long m_creationTime;
+
+    [NonSerialized]
     private string? m_creationKey;
 
-    /// <summary>An empty reply: no hits, no helper objects.</summary>
+    private string[] m_order = [];
+    private List<string>? m_serializableHitObjectIDs;
+    private List<string>? m_serializableHelperObjectIDs;
+
+    [NonSerialized]
+    private OrderedDictionary<string, bool> m_hitObjectIDs = new(StringComparer.Ordinal);
+
+    [NonSerialized]
+    private OrderedDictionary<string, bool> m_helperObjectIDs = new(StringComparer.Ordinal);
+
+    [NonSerialized]
+    private ServerCache? m_cache;
+
+    [NonSerialized]
+    private bool m_writeToDisk;
+
+    [NonSerialized]
+    private bool m_important;
+
+    [NonSerialized]
+    private Dictionary<string, ServerCache.CacheItem?> m_cacheFallback = new(StringComparer.Ordinal);
+
+    /// <summary>An empty handler outside any cache (the cache file's reader fills it and hands it its cache).</summary>
     public ResponseObjectHandler()
     {
     }
 
-    /// <summary>A reply built from documents at hand: the hits in answer order and the helpers, each under its object id.</summary>
-    public ResponseObjectHandler(IEnumerable<ServerObjectDocument> hits, IEnumerable<ServerObjectDocument>? helpers = null)
+    /// <summary>An empty handler of the cache.</summary>
+    public ResponseObjectHandler(ServerCache cache) => m_cache = cache;
+
+    /// <summary>The handler of a success reply: made now (server time) and parsed from the reply's resources.</summary>
+    public ResponseObjectHandler(Dictionary<string, object?> resources, ServerCache cache)
     {
-        foreach (var hit in hits)
-        {
-            var id = hit.GetObjectID() ?? "";
-            m_order.Add(id);
-            m_hits[id] = hit;
-        }
-        foreach (var helper in helpers ?? [])
-            m_helpers[helper.GetObjectID() ?? ""] = helper;
+        m_cache = cache;
+        m_creationTime = cache.GetServer().GetServerAdjustedEpochTimeMills();
+        ParseResponseData(resources);
     }
 
-    /// <summary>
-    /// A reply read from the resources of a reply envelope in standard form: "hits" (id to document
-    /// table), "order" (hit ids; the keys of "hits" when missing) and "helper_objects" (id to document
-    /// table). Documents are made by their "object_type" through the object factory and parsed at once;
-    /// entries that are no table or of an unknown type are skipped, and an ordered id without a document
-    /// stays in the order without being a hit.
-    /// </summary>
-    public ResponseObjectHandler(Dictionary<string, object?> resources)
+    /// <summary>An answer from documents already in the cache, made now (server time).</summary>
+    public ResponseObjectHandler(IReadOnlyList<ServerObjectDocument>? hits, IReadOnlyList<ServerObjectDocument>? helpers, ServerCache cache)
+        : this(hits, helpers, cache, cache.GetServer().GetServerAdjustedEpochTimeMills())
     {
-        var hits = resources.GetValueOrDefault("hits") as Dictionary<string, object?>;
-        m_creationKey = resources.GetValueOrDefault("creation_key") as string;
-        if (resources.GetValueOrDefault("order") is List<object?> order)
-        {
-            foreach (var id in order)
-            {
-                if (id is string text)
-                    m_order.Add(text);
-            }
-        }
-        else if (hits is not null)
-        {
-            m_order.AddRange(hits.Keys);
-        }
-
-        foreach (var id in m_order)
-        {
-            if (hits?.GetValueOrDefault(id) is Dictionary<string, object?> table && Build(table) is { } document)
-                m_hits[id] = document;
-        }
-
-        if (resources.GetValueOrDefault("helper_objects") is not Dictionary<string, object?> helpers)
-            return;
-        foreach (var (id, value) in helpers)
-        {
-            if (value is not Dictionary<string, object?> table)
-                continue;
-            // The settings document travels beside the answer without a type of its own: it is the game's settings.
-            if (id == SETTINGS_HELPER_KEY)
-            {
-                table["object_type"] = "game";
-                table["object_id"] = SETTINGS_HELPER_KEY;
-            }
-            if (Build(table) is { } document)
-                m_helpers[id] = document;
-        }
     }
 
-    /// <summary>The number of ids in the answer order, documents or not.</summary>
-    public int GetNumHits() => m_order.Count;
+    /// <summary>An answer from documents already in the cache, with the given creation time (the age the cache-first rule reads).</summary>
+    public ResponseObjectHandler(IReadOnlyList<ServerObjectDocument>? hits, IReadOnlyList<ServerObjectDocument>? helpers, ServerCache cache, long creationTime)
+    {
+        m_cache = cache;
+        m_creationTime = creationTime;
+        BuildFromCache(hits, helpers);
+    }
 
-    /// <summary>The id at that place of the answer order; none past its end.</summary>
-    public string? GetObjectId(int index) => index >= 0 && index < m_order.Count ? m_order[index] : null;
+    public int GetNumHits() => m_order.Length;
+
+    public int GetNumHitIDs() => m_hitObjectIDs.Count;
+
+    public IReadOnlyList<string> GetOrder() => m_order;
+
+    /// <summary>The first id of the answer order; none for an empty order.</summary>
+    public string? GetObjectId() => m_order.Length > 0 ? m_order[0] : null;
 
     /// <summary>The creation key of a reply that created the player; none for every other reply.</summary>
     public string? GetCreationKey() => m_creationKey;
 
-    /// <summary>The hit with that id; none when the id is no hit.</summary>
-    public ServerObjectDocument? GetHit(string objectID) => Populated(m_hits.GetValueOrDefault(objectID));
+    /// <summary>Server-adjusted epoch milliseconds at which the handler was made, or the time it was given.</summary>
+    public long GetCreationTime() => m_creationTime;
 
-    /// <summary>The hit with that id when it is a <typeparamref name="T"/> or derives from it; none otherwise.</summary>
+    /// <summary>The hit with that id, populated: the cache's copy, or the handler's own when the cache no longer holds one.</summary>
+    public ServerObjectDocument? GetHit(string objectID) => m_hitObjectIDs.ContainsKey(objectID) ? Populated(ItemFor(objectID)) : null;
+
     public T? GetHit<T>(string objectID) where T : ServerObjectDocument => GetHit(objectID) as T;
 
-    /// <summary>The helper object with that id; none when the id is no helper.</summary>
-    public ServerObjectDocument? GetHelperObject(string objectID) => Populated(m_helpers.GetValueOrDefault(objectID));
+    /// <summary>The hit at that place of the answer order; none outside the order.</summary>
+    public ServerObjectDocument? GetHitFromIndex(int index) => index >= 0 && index < m_order.Length ? GetHit(m_order[index]) : null;
 
-    /// <summary>The first helper object, in helper order, that is a <typeparamref name="T"/> or derives from it; none when there is none.</summary>
+    public T? GetHitFromIndex<T>(int index) where T : ServerObjectDocument => GetHitFromIndex(index) as T;
+
+    /// <summary>The helper object with that id, populated, from the cache or the handler's own copy.</summary>
+    public ServerObjectDocument? GetHelperObject(string objectID) => m_helperObjectIDs.ContainsKey(objectID) ? Populated(ItemFor(objectID)) : null;
+
+    public T? GetHelperObject<T>(string objectID) where T : ServerObjectDocument => GetHelperObject(objectID) as T;
+
+    /// <summary>The first helper, in helper order, whose cached document is a <typeparamref name="T"/> or derives from it.</summary>
     public T? GetHelperObject<T>() where T : ServerObjectDocument
     {
-        foreach (var (_, helper) in m_helpers)
+        foreach (var id in m_helperObjectIDs.Keys)
         {
-            if (helper is T typed)
+            if (m_cache?.GetObject(id)?.objectData is T typed)
                 return Populated(typed);
         }
         return null;
     }
 
-    private static ServerObjectDocument? Build(Dictionary<string, object?> table)
+    /// <summary>Every helper whose cached document is a <typeparamref name="T"/> or derives from it, in helper order.</summary>
+    public List<T> GetHelperObjects<T>() where T : ServerObjectDocument
     {
-        var document = ServerObjectFactory.CreateInstance(table.GetValueOrDefault("object_type") as string);
-        try
+        var found = new List<T>();
+        foreach (var id in m_helperObjectIDs.Keys)
         {
-            document?.ParseResponse(table, populateNow: true);
+            if (m_cache?.GetObject(id)?.objectData is T typed)
+                found.Add(Populated(typed)!);
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            // One unreadable number must not sink the whole reply: that document is left out and reported.
-            ZVAnalytics.FirebaseManager.LogException(e);
-            return null;
-        }
-        return document;
+        return found;
     }
+
+    /// <summary>Id to helper, for the helpers whose cached document is exactly a <typeparamref name="T"/>.</summary>
+    public Dictionary<string, T> GetHelperObjectsDictionary<T>() where T : ServerObjectDocument
+    {
+        var found = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var id in m_helperObjectIDs.Keys)
+        {
+            if (m_cache?.GetObject(id)?.objectData is T typed && typed.GetType() == typeof(T))
+                found[id] = Populated(typed)!;
+        }
+        return found;
+    }
+
+    /// <summary>The handler's own copy of the document, populated, whatever the cache holds now.</summary>
+    public ServerObjectDocument? GetCacheFallbackObject(string objectID)
+        => Populated(m_cacheFallback.GetValueOrDefault(objectID)?.objectData);
+
+    public bool ShouldWriteToDisk() => m_writeToDisk;
+
+    public bool IsImportant() => m_important;
+
+    /// <summary>Whether the handler and its documents go into the cache file; the documents' items take the same importance.</summary>
+    public void SetWriteToDisk(bool writeToDisk)
+    {
+        m_writeToDisk = writeToDisk;
+        MarkItemsImportant(writeToDisk);
+    }
+
+    public void SetImportant(bool important)
+    {
+        m_important = important;
+        MarkItemsImportant(important);
+    }
+
+    /// <summary>Drops, from the end of the order backwards, every hit whose document was deleted on the backend.</summary>
+    public void RemoveDeletedHits()
+    {
+        var order = new List<string>(m_order);
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (GetHit(order[i]) is { deletedOn: not 0 })
+            {
+                m_hitObjectIDs.Remove(order[i]);
+                order.RemoveAt(i);
+            }
+        }
+        m_order = order.ToArray();
+    }
+
+    /// <summary>Puts the handler's own copies back into the cache, marked for the cache file (the cache keeps a newer one).</summary>
+    public void StuffCache()
+    {
+        if (m_cache is null)
+            return;
+        foreach (var (id, item) in m_cacheFallback)
+        {
+            if (item?.objectData is not { } document)
+                continue;
+            document.SetWriteToDisk(true);
+            m_cache.SetObject(id, document);
+        }
+    }
+
+    /// <summary>Takes the cache's current item of every id it holds as the handler's own copy.</summary>
+    public void UpdateFromCacheFallback()
+    {
+        if (m_cache is null)
+            return;
+        foreach (var id in m_hitObjectIDs.Keys)
+            TakeCacheItem(id);
+        foreach (var id in m_helperObjectIDs.Keys)
+            TakeCacheItem(id);
+    }
+
+    /// <summary>A multi-line text for the log: the creation time and the sizes of both id sets, never the creation key.</summary>
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        text.Append("ResponseObjectHandler").AppendLine();
+        text.Append("creation time: ").Append(m_creationTime.ToString(CultureInfo.InvariantCulture)).AppendLine();
+        text.Append("hits: ").Append(m_hitObjectIDs.Count.ToString(CultureInfo.InvariantCulture)).AppendLine();
+        text.Append("helper objects: ").Append(m_helperObjectIDs.Count.ToString(CultureInfo.InvariantCulture));
+        return text.ToString();
+    }
+
+    private void MarkItemsImportant(bool important)
+    {
+        if (m_cache is null)
+            return;
+        foreach (var id in m_hitObjectIDs.Keys)
+            m_cache.SetCacheItemImportant(id, important);
+        foreach (var id in m_helperObjectIDs.Keys)
+            m_cache.SetCacheItemImportant(id, important);
+    }
+
+    private void TakeCacheItem(string id)
+    {
+        if (m_cache?.GetObject(id) is { } item)
+            m_cacheFallback[id] = item;
+    }
+
+    private ServerObjectDocument? ItemFor(string id)
+        => (m_cache?.GetObject(id) ?? m_cacheFallback.GetValueOrDefault(id))?.objectData;
 
     private static T? Populated<T>(T? document) where T : ServerObjectDocument
     {

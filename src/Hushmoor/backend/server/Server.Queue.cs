@@ -9,7 +9,9 @@ public sealed partial class Server
 
     /// <summary>
     /// Queues a request (or answers it from the cache, joins an equal one under way, or drops it) and
-    /// returns its queue key. A request dropped for want of a player id, or by the freeze, gets no callback.
+    /// returns its queue key. A fresh cached answer reaches the finished callback inside this call; a stale
+    /// one reaches the cache callback before the request goes on. A request dropped for want of a player
+    /// id, or by the freeze, gets no callback.
     /// </summary>
     public string QueueRequest(
         Request request,
@@ -47,9 +49,33 @@ public sealed partial class Server
         var key = CreateQueueKey(item);
         item.cacheKey = key;
 
-        // Here the object cache answers first: a fresh cached reply ends the request, a stale one reaches the
-        // cache callbacks before the request goes on. There is no cache yet, so every request goes on.
+        // The cache answers first: a fresh answer ends the request here, a stale one is handed over while
+        // the request goes on.
         var frozen = m_authDetails.freezeRequests && !request.ignoreFrozenRequestsFlag;
+        if (m_serverCache.GetCachedObjectHandler(item) is { } cached)
+        {
+            cached.SetWriteToDisk(request.cacheToDisk);
+            var fresh = frozen || GetServerAdjustedEpochTimeMills() - cached.GetCreationTime() < cacheTimeout;
+            if (fresh)
+            {
+                // A fresh answer is the caller's reply, inside this call: what its callback throws is the caller's.
+                foreach (var callbacks in item.callbacks)
+                    callbacks.finished?.Invoke(cached);
+                return key;
+            }
+            foreach (var callbacks in item.callbacks)
+            {
+                try
+                {
+                    callbacks.cache?.Invoke(cached);
+                }
+                catch (Exception e)
+                {
+                    ZVAnalytics.FirebaseManager.LogException(e);
+                }
+            }
+        }
+
         if (!mayQueue || frozen)
             return key;
 

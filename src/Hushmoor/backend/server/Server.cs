@@ -5,11 +5,10 @@ using ZVCore.Utils;
 
 namespace ZVServer;
 
-/// <summary>The backend client: the request queue, the signed sends and the backend identity.</summary>
+/// <summary>The backend client: the request queue, the signed sends, the object cache and the backend identity.</summary>
 /// <remarks>
-/// The reply routine's status handling, the reply decoding and the object cache are not here yet: a reply
-/// ends its item without a callback (<see cref="ProcessResponseRecieved"/>), no request finds a cached
-/// answer and <see cref="WriteOutCache"/> writes nothing.
+/// The reply routine's status handling and the cache files are not here yet: a reply ends its item
+/// without a callback (<see cref="ProcessResponseRecieved"/>) and <see cref="WriteOutCache"/> writes nothing.
 /// </remarks>
 public sealed partial class Server
 {

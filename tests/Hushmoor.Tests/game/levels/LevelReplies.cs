@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Support;
 using System.Text;
 using ZVCore.Utils;
 using ZVServer;
@@ -36,8 +37,7 @@ internal static class LevelReplies
     public static ResponseObjectHandler FromJson(string resources)
     {
         // The game's server component registers the level documents when the backend client starts.
-        GameRequests.ProjectServerInterface.RegisterLevelDocuments();
-        return new ResponseObjectHandler((Dictionary<string, object?>)JsonSerializer.JsonDecode(resources)!);
+        return TestCaches.Reply((Dictionary<string, object?>)JsonSerializer.JsonDecode(resources)!, GameRequests.ProjectServerInterface.RegisterLevelDocuments);
     }
 
     private static string Document(TestLevel level)

@@ -106,10 +106,10 @@ public sealed class GameSettingsManagerTests
     public static TheoryData<string, Func<ResponseObjectHandler>, int?> Replies => new()
     {
         {
-            "helper and hit",
+            "a newer helper and a hit under one id",
             () => SettingsReplies.FromJson(
-                "{\"hits\": {\"settings\": {\"object_type\": \"game\", \"object_id\": \"settings\", \"gameID\": \"hushmoor\", \"hushmoorSettings\": {\"baddieSettings\": {\"maxHits\": 1}}}}, "
-                + "\"order\": [\"settings\"], \"helper_objects\": {\"settings\": {\"gameID\": \"hushmoor\", \"hushmoorSettings\": {\"baddieSettings\": {\"maxHits\": 2}}}}}"),
+                "{\"hits\": {\"settings\": {\"object_type\": \"game\", \"object_id\": \"settings\", \"gameID\": \"hushmoor\", \"updated_on\": 1, \"hushmoorSettings\": {\"baddieSettings\": {\"maxHits\": 1}}}}, "
+                + "\"order\": [\"settings\"], \"helper_objects\": {\"settings\": {\"gameID\": \"hushmoor\", \"updated_on\": 2, \"hushmoorSettings\": {\"baddieSettings\": {\"maxHits\": 2}}}}}"),
             2
         },
         { "hit only", () => SettingsReplies.Hit(SettingsReplies.Document(1, "\"hushmoorSettings\": {\"baddieSettings\": {\"maxHits\": 1}}")), 1 },

@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Support;
 using ZVCore.Utils;
 using ZVGameSettings;
 using ZVServer;
@@ -13,8 +14,7 @@ internal static class SettingsReplies
     /// <summary>A reply read from its resources' JSON.</summary>
     public static ResponseObjectHandler FromJson(string resources)
     {
-        RegisterSettingsType();
-        return new ResponseObjectHandler((Dictionary<string, object?>)JsonSerializer.JsonDecode(resources)!);
+        return TestCaches.Reply((Dictionary<string, object?>)JsonSerializer.JsonDecode(resources)!, RegisterSettingsType);
     }
 
     /// <summary>A reply holding this settings document as the helper object "settings".</summary>

@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Support;
 using Platform.Testing;
 using ZVGameSettings;
 using ZVServer;
@@ -82,10 +83,14 @@ public sealed class SettingsReplyTests
     [Fact]
     public void A_reply_built_from_documents_answers_them_by_their_ids()
     {
+        using var world = HeadlessWorld.Create();
         var hit = new GameSettings { objectID = "settings" };
         var helper = new GameSettings { objectID = "extra" };
+        var cache = TestCaches.Fresh();
+        cache.SetObject("settings", hit);
+        cache.SetObject("extra", helper);
 
-        var reply = new ResponseObjectHandler([hit], [helper]);
+        var reply = new ResponseObjectHandler([hit], [helper], cache);
 
         Assert.Equal(1, reply.GetNumHits());
         Assert.Same(hit, reply.GetHit<GameSettings>("settings"));

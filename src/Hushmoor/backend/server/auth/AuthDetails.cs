@@ -77,7 +77,7 @@ public sealed class AuthDetails
     /// </summary>
     public void SaveAuth(ResponseObjectHandler reply)
     {
-        var playerId = reply.GetObjectId(0);
+        var playerId = reply.GetObjectId();
         var creationKey = reply.GetCreationKey();
         if (string.IsNullOrEmpty(playerId) || string.IsNullOrEmpty(creationKey))
             return;
