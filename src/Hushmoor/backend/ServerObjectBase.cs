@@ -6,13 +6,21 @@ namespace ZVServer;
 /// </summary>
 public abstract partial class ServerObjectBase
 {
+    // None of the base's fields goes into the cache file: a document read back holds only its own fields
+    // and the document fields, with no kept table, unbound, populated by the read itself.
+
     /// <summary>The decoded table the object was (or will be) filled from, kept for lazy parsing.</summary>
+    [NonSerialized]
     protected Dictionary<string, object?>? m_responseData;
 
     // The queue item whose reply made this object; the backend client sets it when it exists.
+    [NonSerialized]
     private object? m_dependantQueueItem;
 
+    [NonSerialized]
     protected bool m_populated;
+
+    [NonSerialized]
     protected bool m_writeToDisk;
 
     protected ServerObjectBase()

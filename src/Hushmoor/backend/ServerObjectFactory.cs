@@ -35,6 +35,19 @@ public static class ServerObjectFactory
         return null;
     }
 
+    /// <summary>Each registered class once, with its maker, in registration order (what the cache file may hold).</summary>
+    public static List<KeyValuePair<Type, Func<ServerObjectDocument>>> GetRegisteredClasses()
+    {
+        var classes = new List<KeyValuePair<Type, Func<ServerObjectDocument>>>();
+        var seen = new HashSet<Type>();
+        foreach (var (objectType, type) in m_idTypes)
+        {
+            if (seen.Add(type))
+                classes.Add(new(type, m_idFuncs[objectType]));
+        }
+        return classes;
+    }
+
     private static void Reset()
     {
         m_idFuncs.Clear();
