@@ -34,7 +34,7 @@ public sealed class ResourceSystem
     /// <summary>Registers the builder of an object template; the builder creates and returns the template's root.</summary>
     public void RegisterTemplate(string path, Func<GameObject> builder) => m_builders[Normalise(path)] = builder;
 
-    /// <summary>Registers an in-memory asset (a configuration object) under a path.</summary>
+    /// <summary>Registers an in-memory asset (a configuration object, or a text asset that answers before the packaged files) under a path.</summary>
     public void RegisterAsset(string path, object asset) => m_assets[Normalise(path)] = asset;
 
     public T? Load<T>(string path) where T : class
@@ -94,6 +94,9 @@ public sealed class ResourceSystem
 
     private TextAsset? LoadFile(string key)
     {
+        // A text asset registered in memory stands in for a packaged file of the same path.
+        if (m_assets.TryGetValue(key, out var registered) && registered is TextAsset asset)
+            return asset;
         if (key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key))
             return null;
         foreach (var ext in s_extensions)

@@ -7,8 +7,8 @@ namespace ZVServer;
 
 /// <summary>The backend client: the request queue, the signed sends, the object cache and the backend identity.</summary>
 /// <remarks>
-/// The reply routine's status handling and the cache files are not here yet: a reply ends its item
-/// without a callback (<see cref="ProcessResponseRecieved"/>) and <see cref="WriteOutCache"/> writes nothing.
+/// The reply routine's status handling is not here yet: a reply ends its item without a callback
+/// (<see cref="ProcessResponseRecieved"/>).
 /// </remarks>
 public sealed partial class Server
 {
@@ -128,10 +128,8 @@ public sealed partial class Server
 
     public bool IsCurrentEnvironmentLive() => m_currentEnviroment == ServerEnviromentID.LIVE;
 
-    /// <summary>Writes the cache file; there is no cache file yet, so nothing is written.</summary>
-    public void WriteOutCache()
-    {
-    }
+    /// <summary>Writes the cache file: at once, or with its compression and disk write on a worker.</summary>
+    public void WriteOutCache(bool threaded = false) => m_serverCache.WriteOutSerializeCache(threaded);
 
     /// <summary>On pause the cache is written and one queue tick runs, so what is queued leaves before the app may be ended.</summary>
     public void DoOnApplicationPause(bool pause)
@@ -161,8 +159,35 @@ public sealed partial class Server
 
     private void SetURLForEnviroment() => m_baseURI = ServerEnvironments.GetURL(m_currentEnviroment);
 
-    // The cache files come with the object cache; until then a start neither loads nor rebuilds one.
+    public const string KEY_INSTALLED_ON_VERSION = "installed_on_version_key";
+
+    /// <summary>
+    /// Loads the cache, or, at the first start of a new application version, rebuilds it from the packaged
+    /// cache (keeping the player's bank and base inventory, or patching it with the packaged diffs while the
+    /// backend has frozen the client) and records the version.
+    /// </summary>
     private void InitialiseCache()
     {
+        var stored = m_authDetails.authGameEditionVersion;
+        var running = ZVCore.Utils.Application.GetApplicationVersion();
+        if (stored.Length > 0 && stored == running)
+        {
+            m_serverCache.LoadCache();
+            return;
+        }
+
+        var newInstallation = stored.Length == 0;
+        if (newInstallation)
+            PlayerPrefs.SetString(KEY_INSTALLED_ON_VERSION, running);
+        else if (!PlayerPrefs.HasKey(KEY_INSTALLED_ON_VERSION))
+            PlayerPrefs.SetString(KEY_INSTALLED_ON_VERSION, stored);
+        var diffs = !newInstallation && m_authDetails.freezeRequests ? ServerCache.CollectDiffs(stored) : [];
+
+        m_isNewVersion = true;
+        m_serverCache.CleanAndLoadCache(m_objectTypesToKeepInCache, diffs);
+        if (m_delegate?.OverwriteGameIdOnUpdate() == true)
+            m_authDetails.authGameEditionId = GAME_ID;
+        m_authDetails.authGameEditionVersion = running;
+        m_authDetails.SaveToPlayerPreferences();
     }
 }

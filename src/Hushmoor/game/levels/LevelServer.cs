@@ -25,7 +25,10 @@ public class LevelServer : BaseServer
     public virtual void GetLevels()
     {
         var options = new BaseOptions { cacheTimeOut = CACHE_TIME_OUT, requestGroupId = GetRequestGroup() };
-        LevelRequest.GetLevels(options, GetLevelsFailedCallback, GetLevelsSuccessCallback, CacheCallBack);
+        // Offline, or before the backend knows the player, the cached levels and their order still answer.
+        var hitSearch = new CacheSearchCriteria { type = typeof(Level) };
+        var helperSearches = new List<CacheSearchCriteria> { new() { type = typeof(LevelOrder) } };
+        LevelRequest.GetLevels(options, hitSearch, helperSearches, GetLevelsFailedCallback, GetLevelsSuccessCallback, CacheCallBack);
     }
 
     public void GetLevelsSuccessCallback(ResponseObjectHandler reply) => m_delegate.GetLevelsSuccess(reply);

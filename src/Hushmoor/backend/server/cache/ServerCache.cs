@@ -166,9 +166,4 @@ public sealed partial class ServerCache
     public void CachedRequestFailed(Dictionary<string, object?> error)
     {
     }
-
-    // The cache files come with the file layer; until then there is nothing on disk to delete.
-    private void DeleteLocalFiles()
-    {
-    }
 }
