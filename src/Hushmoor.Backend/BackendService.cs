@@ -40,7 +40,7 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
             if (fault is not null && await FaultControl.ApplyBeforeAsync(context, fault, clock, stopping))
                 return;
 
-            var (httpStatus, body) = await ServeAsync(context, route, objectId, ct);
+            var (httpStatus, body) = await ServeAsync(context, route, objectId, fault?.Kind == FaultKind.Freeze, ct);
             if (fault?.Kind == FaultKind.Truncated)
             {
                 context.Response.StatusCode = httpStatus;
@@ -64,7 +64,7 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
         }
     }
 
-    private async Task<(int Status, byte[] Body)> ServeAsync(HttpContext context, Route route, string? objectId, CancellationToken ct)
+    private async Task<(int Status, byte[] Body)> ServeAsync(HttpContext context, Route route, string? objectId, bool freeze, CancellationToken ct)
     {
         try
         {
@@ -72,7 +72,7 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                 throw new BadRequestException(StatusCodes.Status400BadRequest, "Malformed object id");
             var incoming = await RequestReader.ReadAsync(context.Request, ct);
             var player = await AuthenticateAsync(incoming, route, context.Request.Path.Value ?? "", ct);
-            var resources = new ReplyResources { FreezeRequests = player?.Frozen ?? false };
+            var resources = new ReplyResources { FreezeRequests = freeze || (player?.Frozen ?? false) };
             var code = StatusCodes.Status200OK;
             switch (route.Kind)
             {

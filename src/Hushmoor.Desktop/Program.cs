@@ -1,6 +1,7 @@
 using Hushmoor.Backend.Hosting;
 using Platform;
 using Platform.Desktop;
+using Platform.Device;
 using Platform.Hosting;
 using Platform.Prefs;
 using ZVServer;
@@ -89,6 +90,8 @@ public static class Program
             PersistentDataPath = Path.Combine(dataFolder, "files"),
             TemporaryCachePath = Path.Combine(dataFolder, "cache"),
             RandomSeed = options.Seed ?? Environment.ProcessId,
+            // A window has someone in front of it to see a link open; a headless run only keeps its links.
+            UrlOpener = options.Headless ? null : new DesktopUrlOpener(),
         });
         HushmoorGame.Install(world);
         world.LoadStartScene(GameContent.StartScene);

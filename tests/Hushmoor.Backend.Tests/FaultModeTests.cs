@@ -51,6 +51,61 @@ public sealed class FaultModeTests
     }
 
     [Fact]
+    public async Task A_frozen_reply_is_the_real_reply_with_freeze_requests_in_its_extra_data()
+    {
+        await using var service = await TestService.StartAsync(faults: true);
+        service.Handle.Faults!.Add(Fault.Freeze("games-settings"));
+
+        var frozen = await service.Client.SendAsync("GET", "games-settings");
+        var next = await service.Client.SendAsync("GET", "games-settings");
+
+        Assert.Equal((HttpStatusCode.OK, 200), (frozen.Status, frozen.Code));
+        Assert.True(frozen.Resources.GetProperty("extra_data").GetProperty("freeze_requests").GetBoolean());
+        Assert.Equal(next.Hits.Count, frozen.Hits.Count);
+        Assert.NotEmpty(frozen.Hits);
+        Assert.False(next.Resources.GetProperty("extra_data").TryGetProperty("freeze_requests", out _));
+    }
+
+    [Theory]
+    [InlineData("EnvelopeWithoutCode", true, true, false)]
+    [InlineData("EnvelopeWithoutStatus", false, true, false)]
+    [InlineData("EnvelopeWithoutResources", true, false, true)]
+    public async Task A_broken_envelope_lacks_exactly_the_part_its_fault_names(string kind, bool hasStatus, bool hasResources, bool hasCode)
+    {
+        await using var service = await TestService.StartAsync(faults: true);
+        // Scripted over HTTP, so the kind names of the HTTP form are checked too.
+        var added = await service.Client.Http.PostAsync(service.Client.BaseUrl + "_faults", new StringContent($"{{\"kind\":\"{kind}\"}}", Encoding.UTF8));
+
+        var reply = await service.Client.SendAsync("GET", "games-settings");
+
+        Assert.Equal(HttpStatusCode.OK, added.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        var envelope = reply.Envelope;
+        Assert.True(envelope.TryGetProperty("time", out _));
+        Assert.Equal(hasStatus, envelope.TryGetProperty("status", out var status));
+        Assert.Equal(hasResources, envelope.TryGetProperty("resources", out _));
+        if (hasStatus)
+            Assert.Equal(hasCode, status.TryGetProperty("code", out _));
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(202)]
+    [InlineData(426)]
+    [InlineData(500)]
+    [InlineData(503)]
+    public async Task An_empty_http_status_comes_with_no_body_at_all(int status)
+    {
+        await using var service = await TestService.StartAsync(faults: true);
+        service.Handle.Faults!.Add(Fault.EmptyHttpStatus(status));
+
+        var reply = await service.Client.SendAsync("GET", "games-settings");
+
+        Assert.Equal(status, (int)reply.Status);
+        Assert.Equal("", reply.Body);
+    }
+
+    [Fact]
     public async Task Truncated_and_malformed_bodies_do_not_parse()
     {
         await using var service = await TestService.StartAsync(faults: true);

@@ -16,14 +16,16 @@ public static class ReplyWriter
     // The replies are JSON, never HTML: quotes are escaped with a backslash and other text kept as it is.
     private static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static byte[] Envelope(int code, string message, ReplyResources resources, long time)
+    /// <summary>The reply {"response": envelope text}; a null code leaves "code" out of the status (a broken reply of the fault mode).</summary>
+    public static byte[] Envelope(int? code, string message, ReplyResources resources, long time)
     {
         var envelope = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(envelope, s_writerOptions))
         {
             w.WriteStartObject();
             w.WriteStartObject("status");
-            w.WriteNumber("code", code);
+            if (code is { } value)
+                w.WriteNumber("code", value);
             w.WriteString("message", message);
             w.WriteEndObject();
             w.WriteStartObject("resources");
@@ -55,11 +57,45 @@ public static class ReplyWriter
             w.WriteNumber("time", time);
             w.WriteEndObject();
         }
+        return Wrap(envelope.WrittenSpan);
+    }
+
+    /// <summary>A broken reply of the fault mode: an envelope with its time and either a success status or empty resources, never both.</summary>
+    public static byte[] PartialEnvelope(bool withStatus, long time)
+    {
+        var envelope = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(envelope, s_writerOptions))
+        {
+            w.WriteStartObject();
+            if (withStatus)
+            {
+                w.WriteStartObject("status");
+                w.WriteNumber("code", 200);
+                w.WriteString("message", "OK");
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteStartObject("resources");
+                w.WriteStartObject("hits");
+                w.WriteEndObject();
+                w.WriteStartArray("order");
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteNumber("time", time);
+            w.WriteEndObject();
+        }
+        return Wrap(envelope.WrittenSpan);
+    }
+
+    private static byte[] Wrap(ReadOnlySpan<byte> envelope)
+    {
         var body = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(body, s_writerOptions))
         {
             w.WriteStartObject();
-            w.WriteString("response", Encoding.UTF8.GetString(envelope.WrittenSpan));
+            w.WriteString("response", Encoding.UTF8.GetString(envelope));
             w.WriteEndObject();
         }
         return body.WrittenSpan.ToArray();

@@ -6,7 +6,10 @@ namespace Hushmoor.Backend.Faults;
 
 /// <summary>
 /// The fault mode over HTTP, for a client under test in another process: POST "_faults" adds a fault
-/// ({"kind", "path", "status", "delay_ms", "count"}), DELETE clears them. Absent unless the mode is on.
+/// ({"kind", "path", "status", "delay_ms", "count"}; "kind" is a <see cref="FaultKind"/> name in any case:
+/// "Timeout", "HttpStatus", "EnvelopeStatus", "Truncated", "Malformed", "Slow", "Abort", "Freeze",
+/// "EnvelopeWithoutCode", "EnvelopeWithoutStatus", "EnvelopeWithoutResources", "EmptyHttpStatus"), DELETE
+/// clears them. Absent unless the mode is on.
 /// </summary>
 public static class FaultControl
 {
@@ -66,6 +69,18 @@ public static class FaultControl
                 return true;
             case FaultKind.EnvelopeStatus:
                 await ReplyWriter.SendAsync(context.Response, 200, ReplyWriter.Envelope(fault.Status, "Injected fault", new ReplyResources(), clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
+                return true;
+            case FaultKind.EnvelopeWithoutCode:
+                await ReplyWriter.SendAsync(context.Response, 200, ReplyWriter.Envelope(null, "Injected fault", new ReplyResources(), clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
+                return true;
+            case FaultKind.EnvelopeWithoutStatus:
+                await ReplyWriter.SendAsync(context.Response, 200, ReplyWriter.PartialEnvelope(withStatus: false, clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
+                return true;
+            case FaultKind.EnvelopeWithoutResources:
+                await ReplyWriter.SendAsync(context.Response, 200, ReplyWriter.PartialEnvelope(withStatus: true, clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
+                return true;
+            case FaultKind.EmptyHttpStatus:
+                await ReplyWriter.SendAsync(context.Response, fault.Status, [], ct);
                 return true;
             case FaultKind.Malformed:
                 await ReplyWriter.SendAsync(context.Response, 200, "{\"response\": not json"u8.ToArray(), ct);

@@ -15,6 +15,19 @@ public enum FaultKind
     Malformed,
     /// <summary>The real reply, after the delay given.</summary>
     Slow,
-    /// <summary>The connection is dropped without a reply.</summary>
+    /// <summary>
+    /// The connection is dropped without a reply: the client sees status 0 and an empty body (HTTP itself
+    /// has no status 0 to send).
+    /// </summary>
     Abort,
+    /// <summary>The real reply, with "freeze_requests": true in the extra data of its resources.</summary>
+    Freeze,
+    /// <summary>HTTP 200 and an envelope whose status holds a message but no "code".</summary>
+    EnvelopeWithoutCode,
+    /// <summary>HTTP 200 and an envelope with resources and a time but no "status".</summary>
+    EnvelopeWithoutStatus,
+    /// <summary>HTTP 200 and an envelope with a success status and a time but no "resources".</summary>
+    EnvelopeWithoutResources,
+    /// <summary>The HTTP status given, with an empty body.</summary>
+    EmptyHttpStatus,
 }

@@ -13,6 +13,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.LoadingScreenTemplatePath, LoadingScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.InfoPopUpTemplatePath, InfoPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.ForceUpgradePopUpTemplatePath, ForceUpgradePopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.FadeTransitionPopUpTemplatePath, FadeTransitionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.OfflineEarningsPopUpTemplatePath, OfflineEarningsPopUpTemplate.Build);

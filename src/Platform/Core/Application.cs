@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The running app: its folders, version, focus and quit.</summary>
+/// <summary>The running app: its folders, version, focus, links and quit.</summary>
 public static class Application
 {
     /// <summary>The frame rate every new world asks for until the game sets its own.</summary>
@@ -23,6 +23,20 @@ public static class Application
     {
         get => World.Current.TargetFrameRate;
         set => World.Current.TargetFrameRate = value;
+    }
+
+    /// <summary>
+    /// Opens a web page outside the app. Only an absolute https URL is opened; anything else (another
+    /// scheme, a relative or malformed text) is refused with a warning. False when refused or not opened.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.UserInfo.Length > 0)
+        {
+            Debug.LogWarning("Refused to open a link that is not a plain https URL.");
+            return false;
+        }
+        return World.Current.Device.UrlOpener.Open(uri);
     }
 
     /// <summary>Asks the host to end the run at the end of this frame.</summary>

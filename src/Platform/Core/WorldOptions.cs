@@ -54,4 +54,7 @@ public sealed record WorldOptions
 
     /// <summary>The device's language and country; this machine's when not set.</summary>
     public ILocaleService? Locale { get; init; }
+
+    /// <summary>What opens links outside the app; one that only records them when not set, so nothing is launched unasked.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
 }

@@ -1,8 +1,8 @@
 namespace Platform.Device;
 
 /// <summary>
-/// The device of one world: the native bridge, reachability, permissions, the device id, the locale and
-/// the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
+/// link opener and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -17,6 +17,8 @@ public sealed class DeviceServices
         Permissions = options.Permissions ?? new DesktopPermissions();
         Identity = options.DeviceIdentity ?? new DesktopDeviceIdentity(persistentDataPath);
         Locale = options.Locale ?? new DesktopLocale();
+        // Only a host with a screen opens links; elsewhere they are kept, never handed to a program.
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -31,6 +33,9 @@ public sealed class DeviceServices
     public IDeviceIdentity Identity { get; }
 
     public ILocaleService Locale { get; }
+
+    /// <summary>What opens links outside the app: the window host's desktop opener, or a recording one.</summary>
+    public IUrlOpener UrlOpener { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;

@@ -230,13 +230,14 @@ public sealed class ServerQueueTests
 
         client.Server.FlushQueue();
         client.RunUntilCalls(1);
-        client.RunUntil(() => item.status == QueueStatus.FINISHED, "the first reply");
+        // The recording backend's "{}" is no reply envelope: each reply ends the item with an error.
+        client.RunUntil(() => item.status == QueueStatus.ERROR, "the first reply");
         // A new key between the sends does not matter while the text stays the same: the hash is reused as it is.
         client.Auth.authCreationKey = "a-later-key";
         client.Server.RetryQueueItem(item, force: true);
         client.Server.FlushQueue();
         client.RunUntilCalls(2);
-        client.RunUntil(() => item.status == QueueStatus.FINISHED, "the second reply");
+        client.RunUntil(() => item.status == QueueStatus.ERROR, "the second reply");
         client.Server.ProcessRedirect();
         client.Server.RetryQueueItem(item, force: true);
         client.Server.FlushQueue();

@@ -48,8 +48,8 @@ public sealed class ServiceRoundTripTests
         Assert.Equal(Crypto.GetHMAC(creationKey, served.QueryValue("request_data")!), served.QueryValue("request_data_hash"));
         Assert.Equal(playerId, new ResponseObjectHandler(ServiceClientWorld.Resources(served), TestCaches.Fresh()).GetObjectId());
         Assert.Equal([playerId], await backend.StoredPlayerIdsAsync());
-        // The reply ends the item and reaches no caller: reading replies is not part of the client yet.
-        Assert.Empty(heard);
+        // The reply is read: its one caller hears of the success.
+        Assert.Equal(["finished"], heard);
     }
 
     [Theory]
@@ -75,7 +75,8 @@ public sealed class ServiceRoundTripTests
         Assert.Equal(401, error["status"]);
         Assert.False(error.ContainsKey("response"));
         Assert.DoesNotContain(playerId, exchange.Reply);
-        Assert.Equal(QueueStatus.FINISHED, refused.status);
+        // The error body reaches the caller as the error table: the body's status and message.
+        Assert.Equal(QueueStatus.ERROR, refused.status);
 
         // The refusal changed nothing: the kept key is still served afterwards.
         client.Auth.authCreationKey = rightKey;

@@ -15,6 +15,12 @@ public sealed class QueueItem
     public long cacheTimeout;
     public float responseTimeout;
     public int numRetries;
+
+    /// <summary>
+    /// Real seconds since start-up before which a REPEAT item is not sent again: the backoff of a retry
+    /// that has no limit. 0 sends it at the next tick.
+    /// </summary>
+    public float retryDueTime;
     public List<QueueCallbacks> callbacks = new();
 
     /// <summary>The time-out timer of the send under way; none when the item has no response time-out.</summary>

@@ -18,6 +18,9 @@ public static class GameContent
     public const string LoadingScreenTemplatePath = "Prefabs/Popups/LoadingScreen";
     public const string InfoPopUpTemplatePath = "Prefabs/Popups/PopUpInfo";
     public const string ForceConnectionPopUpTemplatePath = "Prefabs/Popups/PopUpForceConnection";
+
+    /// <summary>The pop-up the backend client shows when this version is no longer served.</summary>
+    public const string ForceUpgradePopUpTemplatePath = "Prefabs/Popups/PopupForceUpgrade";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
     public const string FadeTransitionPopUpTemplatePath = "Prefabs/Popups/PopUpFadeTransition";
     public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
@@ -54,6 +57,9 @@ public static class GameContent
     public const string InfoPopUpButtonKey = "PopupInfo.Button";
     public const string ForceConnectionTitleKey = "PopupForceConnection.Title";
     public const string ForceConnectionBodyKey = "PopupForceConnection.Body";
+    public const string ForceUpgradeTitleKey = "PopupForceUpgrade.Title";
+    public const string ForceUpgradeBodyKey = "PopupForceUpgrade.Body";
+    public const string ForceUpgradeButtonKey = "PopupForceUpgrade.Button";
     public const string OfflineEarningsTitleKey = "OfflineEarningsPopUp.Title";
     public const string OfflineEarningsBodyKey = "OfflineEarningsPopUp.Body";
     public const string ContinueKey = "Generic.Continue";

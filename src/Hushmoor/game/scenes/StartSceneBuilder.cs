@@ -39,7 +39,9 @@ internal static class StartSceneBuilder
         var bootstrap = startUp.AddComponent<Bootstrap>();
         bootstrap.m_coreUIInterface = coreUI;
         bootstrap.m_gameCoreInterface = gameCore;
-        bootstrap.m_serverInterface = startUp.AddComponent<GameRequests.ProjectServerInterface>();
+        var serverInterface = startUp.AddComponent<GameRequests.ProjectServerInterface>();
+        serverInterface.m_forceUpgradePopUp = Resources.Load<GameObject>(GameContent.ForceUpgradePopUpTemplatePath);
+        bootstrap.m_serverInterface = serverInterface;
         bootstrap.m_saveDataInterface = startUp.AddComponent<ProjectSaveDataInterface>();
         bootstrap.m_adsInterface = startUp.AddComponent<AdsInterface>();
         bootstrap.m_audioInterface = startUp.AddComponent<AudioInterface>();

@@ -17,6 +17,9 @@ public sealed class Request
     public Dictionary<string, List<string>> headers = new(StringComparer.Ordinal);
     public Action<Request>? completedCallback;
 
+    /// <summary>Seconds the platform request waits for its answer before it gives up.</summary>
+    internal int m_timeoutSeconds = WebRequest.DefaultTimeout;
+
     /// <summary>Why the request never left (a refused URL or method); none once it was handed to the platform.</summary>
     internal string? m_refusal;
 
@@ -79,6 +82,7 @@ public sealed class Request
         webRequest = MakeWebRequest();
         if (webRequest is not null)
         {
+            webRequest.Timeout = m_timeoutSeconds;
             foreach (var (name, values) in headers)
             {
                 foreach (var value in values)
