@@ -62,13 +62,14 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
         var droppedAtQueue = entries.Count(e => e.DroppedAtQueue);
         var droppedByFreeze = entries.Count(e => e.DroppedByFreeze);
         output.WriteLine($"requests {entries.Count}: finished {finished}, failed {failed}, dropped while frozen {droppedAtQueue}, " +
-            $"answered by a freezing reply {droppedByFreeze}; queue held until a restart {soak.Restarts} times");
+            $"answered by a freezing reply {droppedByFreeze}; queue held until a restart {soak.Restarts} times, requests lost over the restarts {soak.Lost}");
         output.WriteLine($"frames {soak.Frames}, simulated seconds {soak.Frames * Soak.FRAME_STEP:F0}, wall seconds {wall.TotalSeconds:F1}, " +
             $"service calls {backend.Calls.Count}, exceptions {soak.Exceptions}");
 
         Assert.Equal(ROUNDS * PER_ROUND, entries.Count);
         Assert.All(entries, e => Assert.True(e.Finished + e.Errors + (e.DroppedAtQueue || e.DroppedByFreeze ? 1 : 0) == 1, $"request {e.Id} ended {e.Finished} + {e.Errors} times"));
         Assert.Equal(0, soak.Exceptions);
+        Assert.Equal(0, soak.Lost);
         // A holding reply that comes while the queue is already held is dropped and its request sent again,
         // as specified, so not every round's holding fault holds the queue; most do.
         Assert.InRange(soak.Restarts, 1, ROUNDS * 3);
@@ -94,6 +95,8 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
             request.requestData.args["soak"] = id;
             // Most ignore the freeze, so one freezing reply does not drop the rest of the round.
             request.ignoreFrozenRequestsFlag = id % 10 != 0;
+            // Kept in the cache file while queued, so a restart sends it on.
+            request.retryRequestFromDisk = true;
             return request;
         }
     }
@@ -143,19 +146,37 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
             });
         }
 
+        /// <summary>Requests the restarts did not find queued again from the cache file.</summary>
+        public int Lost { get; private set; }
+
         /// <summary>
-        /// The next start of the app: a new world and a new server on the same preferences file, and every
-        /// request of the ledger that has not ended queued again. A new world, not only a new server: the old
-        /// server's routines would otherwise run on and send its own queue beside the new one.
+        /// The app is paused (its cache file written) and ended, and started again: a new world and a new
+        /// server on the same preferences and data folder. Every request of the ledger that has not ended
+        /// must come back from the cache file into the new queue, where the test listens to it again. A new
+        /// world, not only a new server: the old server's routines would otherwise run on beside the new one.
         /// </summary>
         public void Restart()
         {
             Restarts++;
+            m_server.DoOnApplicationPause(true);
             Start();
+            var resumed = new Dictionary<int, QueueItem>();
+            foreach (var item in m_server.GetRequestQueue().Values)
+            {
+                if (item.request.requestData.args.GetValueOrDefault("soak") is int id)
+                    resumed[id] = item;
+            }
             foreach (var entry in Ledger)
             {
-                if (!entry.Ended)
-                    Send(entry);
+                if (entry.Ended)
+                    continue;
+                if (!resumed.TryGetValue(entry.Id, out var item))
+                {
+                    Lost++;
+                    continue;
+                }
+                entry.Item = item;
+                item.callbacks.Add(new QueueCallbacks { error = _ => entry.Errors++, finished = _ => entry.Finished++ });
             }
         }
 
@@ -164,7 +185,11 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
         private void Start()
         {
             Stop();
-            m_world = CoreTestWorld.Create(frameStep: FRAME_STEP, configure: o => o with { Preferences = new FilePreferences(preferencesFile) });
+            m_world = CoreTestWorld.Create(frameStep: FRAME_STEP, configure: o => o with
+            {
+                Preferences = new FilePreferences(preferencesFile),
+                PersistentDataPath = Path.Combine(Path.GetDirectoryName(preferencesFile)!, "data"),
+            });
             backend.PointClientHere();
             m_server = new Server { TransportTimeoutSeconds = 1 };
             m_server.Initialise(null);

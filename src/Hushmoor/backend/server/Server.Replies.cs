@@ -120,10 +120,11 @@ public sealed partial class Server
         CallFinishedCallbacks(item, handler);
     }
 
-    // The local search of a request whose hit search asks to be included is merged into the reply here,
-    // once the handler can search the cache; until then the reply stands as the server sent it.
-    private void MergeLocalSearch(ResponseObjectHandler handler, Request request)
+    // A request whose hit search asks to be included hears the matching local documents with the reply.
+    private static void MergeLocalSearch(ResponseObjectHandler handler, Request request)
     {
+        if (request.hitCacheSearch is { includeInServerResponse: true })
+            handler.SearchCache(request.hitCacheSearch, request.helperCacheSearch);
     }
 
     // Each caller hears, whatever an earlier one threw.

@@ -6,10 +6,6 @@ using ZVCore.Utils;
 namespace ZVServer;
 
 /// <summary>The backend client: the request queue, the signed sends, the object cache and the backend identity.</summary>
-/// <remarks>
-/// The reply routine's status handling is not here yet: a reply ends its item without a callback
-/// (<see cref="ProcessResponseRecieved"/>).
-/// </remarks>
 public sealed partial class Server
 {
     /// <summary>The game's server delegate, made by the start-up scene's server component.</summary>
