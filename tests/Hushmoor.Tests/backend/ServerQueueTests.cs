@@ -31,6 +31,24 @@ public sealed class ServerQueueTests
     }
 
     [Fact]
+    public async Task A_request_the_transport_refuses_fails_with_the_reason_instead_of_being_retried()
+    {
+        await using var client = await ClientWorld.StartAsync();
+        var errors = new List<Dictionary<string, object?>>();
+        var head = Get();
+        head.doHeadRequest = true;
+
+        client.Queue(head, errors);
+        client.RunUntil(() => errors.Count > 0, "the refusal");
+        client.Headless.RunFor(2f);
+
+        var error = Assert.Single(errors);
+        Assert.Equal(Server.REFUSED_REQUEST, error["code"]);
+        Assert.Contains("HEAD", (string)error["status"]!);
+        Assert.Empty(client.Backend.Calls);
+    }
+
+    [Fact]
     public async Task Offline_no_request_leaves_the_machine()
     {
         await using var client = await ClientWorld.StartAsync(initialise: false);

@@ -71,7 +71,7 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
         Assert.Equal(0, soak.Exceptions);
         Assert.Equal(0, soak.Lost);
         // A holding reply that comes while the queue is already held is dropped and its request sent again,
-        // as specified, so not every round's holding fault holds the queue; most do.
+        // as the queue's rules say, so not every round's holding fault holds the queue; most do.
         Assert.InRange(soak.Restarts, 1, ROUNDS * 3);
         Assert.True(finished > entries.Count / 2, "most requests are answered");
         Assert.True(failed > 0 && droppedByFreeze > 0);
@@ -207,7 +207,7 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
         {
             var key = m_server.QueueRequest(entry.MakeRequest(), null, _ => entry.Errors++, _ => entry.Finished++, null, 0, -1f);
             entry.Item = m_server.GetRequestQueue().GetValueOrDefault(key);
-            // Not queued: the freeze dropped it, as specified.
+            // Not queued: the freeze dropped it, as the queue's rules say.
             entry.DroppedAtQueue = entry.Item is null;
         }
 
@@ -219,8 +219,10 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
                 m_world.Step();
                 foreach (var entry in Ledger)
                 {
-                    // Answered by a freezing reply: finished, and no callback, as specified.
-                    if (entry.Item is { status: QueueStatus.FINISHED } && !entry.Ended)
+                    // Answered by a freezing reply: finished, and no callback, as the reply rules say. Only a
+                    // request that does not ignore the freeze may end so; any other silent success is a lost
+                    // callback, and the soak does not settle.
+                    if (entry.Item is { status: QueueStatus.FINISHED } item && !entry.Ended && !item.request.ignoreFrozenRequestsFlag)
                         entry.DroppedByFreeze = true;
                 }
                 var inFlight = false;

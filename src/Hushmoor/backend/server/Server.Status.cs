@@ -38,6 +38,9 @@ public sealed partial class Server
     /// <summary>The error code of a success reply whose documents could not be read.</summary>
     public const int UNREADABLE_DOCUMENTS = -105;
 
+    /// <summary>The error code of a request the transport would not send (a URL or a method it refuses): it can never be answered.</summary>
+    public const int REFUSED_REQUEST = -106;
+
     public const string MAX_RETRIES_STATUS = "Max retries exceeded";
     public const string REQUEST_TIMEOUT_STATUS = "Max specified timeout reached";
     public const string INVALID_ENVELOPE_STATUS = "Reply without status or resources";
@@ -63,6 +66,12 @@ public sealed partial class Server
         if (http.response is not { } response)
             return false;
         var status = response.status;
+        if (http.m_refusal is { } refusal)
+        {
+            // Sending it again would be refused again: its callers hear why now.
+            QueueItemError(item, ErrorTable(REFUSED_REQUEST, refusal));
+            return true;
+        }
         if (status == NOTHING && response.Text.Length == 0)
         {
             // No answer at all (no connection, a dropped one, the transport's time-out).

@@ -210,7 +210,7 @@ public sealed class CacheFileTests
     }
 
     /// <summary>A start after an update from 1.0.0 to the running version, over a cache file that holds a bank, a scroll and a pending upload.</summary>
-    private static Server StartUpdated(bool frozen)
+    private static Server StartUpdated(bool frozen, bool damageCurrent = false)
     {
         var before = NewServer();
         var cache = before.GetServerCache();
@@ -224,6 +224,11 @@ public sealed class CacheFileTests
         upload.requestData.args["n"] = 1;
         before.QueueRequest(upload, null, null, null, null, 0, -1f);
         cache.WriteOutSerializeCache(false);
+        if (damageCurrent)
+        {
+            cache.WriteOutSerializeCache(false);
+            File.WriteAllBytes(PathOf(GZ1), [1, 2, 3]);
+        }
 
         Package("packaged");
         var resources = World.Current.Resources;
@@ -273,5 +278,57 @@ public sealed class CacheFileTests
         Assert.Equal(("patched", 3), (scroll.text, scroll.count));
         Assert.Equal("local bank", (cache.GetObject("bank")!.objectData as Scroll)!.text);
         Assert.NotNull(cache.GetObject("new"));
+        // The freeze keeps the pending upload from the queue, not from the file: a later start sends it.
+        Assert.Empty(server.GetRequestQueue());
+        using var file = File.OpenRead(PathOf(GZ1));
+        Assert.Equal("uploads", Assert.Single(ServerCache.ReadCompressed(file)!.localCache).Value.endpoint);
+    }
+
+    [Fact]
+    public void An_update_over_a_damaged_current_copy_keeps_the_bank_of_the_copy_before_it()
+    {
+        using var world = HeadlessWorld.Create();
+
+        var server = StartUpdated(frozen: false, damageCurrent: true);
+
+        Assert.Equal("local bank", (server.GetServerCache().GetObject("bank")!.objectData as Scroll)!.text);
+        Assert.Equal("uploads", Assert.Single(server.GetRequestQueue()).Value.request.endpoint);
+    }
+
+    [Theory]
+    [InlineData(2, "previous")]
+    [InlineData(1, "current")]
+    [InlineData(5, "current")]
+    [InlineData(-7, "current")]
+    public void A_one_time_file_number_chooses_between_the_two_copies_and_nothing_else(int forced, string read)
+    {
+        using var world = HeadlessWorld.Create();
+        WriteScroll("previous");
+        WriteScroll("current");
+        Platform.Prefs.PlayerPrefs.SetInt(ServerCache.KEY_FILE_TO_LOAD, forced);
+
+        Assert.Equal(read, LoadScroll(out _));
+        Assert.Equal(-1, Platform.Prefs.PlayerPrefs.GetInt(ServerCache.KEY_FILE_TO_LOAD, 0));
+        Assert.True(File.Exists(PathOf(GZ1)) && File.Exists(PathOf(GZ2)));
+    }
+
+    [Fact]
+    public void A_saved_request_with_missing_texts_is_queued_whole_and_the_old_text_form_goes_with_the_first_write()
+    {
+        using var world = HeadlessWorld.Create();
+        File.WriteAllText(PathOf(ServerCache.SAVE_FILE), """{"cached_objects": {}}""");
+        var root = new ServerCache.CacheSerializer();
+        root.localCache[ServerCache.SAVED_REQUEST_PREFIX + "0"] = new Request { method = null!, endpoint = "scrolls", requestHash = null!, urlOverride = null!, requestData = null! };
+        File.WriteAllBytes(PathOf(ServerCache.SAVE_CACHE_SERIALIZED), CacheFileCodec.Serialize(root));
+        var server = NewServer();
+        server.GetServerCache().LoadCache();
+
+        var request = Assert.Single(server.GetRequestQueue()).Value.request;
+        Assert.Equal(("GET", "", ""), (request.method, request.requestHash, request.urlOverride));
+        server.FlushQueue();
+        Assert.DoesNotContain(ZVAnalytics.FirebaseManager.Reports, r => r.Exception is not null);
+
+        server.WriteOutCache();
+        Assert.False(File.Exists(PathOf(ServerCache.SAVE_FILE)));
     }
 }

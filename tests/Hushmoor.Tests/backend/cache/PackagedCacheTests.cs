@@ -7,11 +7,11 @@ using ZVServer;
 
 namespace Hushmoor.Tests.Backend.Cache;
 
-/// <summary>The cache a new installation starts from, as the build makes it from the repository's seed.</summary>
+/// <summary>The cache a new installation starts from, made by the packaged cache's builder from the repository's seed.</summary>
 public sealed class PackagedCacheTests
 {
     [Fact]
-    public void A_first_start_without_the_backend_has_the_levels_in_order_and_the_settings_from_the_packaged_cache()
+    public void A_first_start_without_the_backend_has_the_levels_in_order_and_the_settings_from_a_cache_built_from_the_seed()
     {
         using var world = HeadlessWorld.Create();
         var seed = Path.Combine(AppContext.BaseDirectory, "Seed");

@@ -25,8 +25,11 @@ public sealed partial class ServerCache
     public const string KEY_FILE_TO_LOAD = "FILE_TO_LOAD";
     public const string SAVED_REQUEST_PREFIX = "saved_request_";
 
-    /// <summary>The longest graph a cache file may claim; a larger length is a damaged file, not a cache to allocate for.</summary>
-    public const int MAX_GRAPH_LENGTH = 256 * 1024 * 1024;
+    /// <summary>
+    /// The longest graph a cache file may claim; a larger length is a damaged file, not a cache to allocate
+    /// for (a cache of ten thousand documents is under 2 MB).
+    /// </summary>
+    public const int MAX_GRAPH_LENGTH = 32 * 1024 * 1024;
 
     // The graph is padded up to a whole number of these, as a growing write buffer leaves it.
     private const int BUFFER_STEP = 4096;
@@ -36,6 +39,15 @@ public sealed partial class ServerCache
 
     private readonly Lock m_cacheWriteLock = new();
     private int m_fileToLoad = 1;
+
+    // Each collected graph is numbered; a write of an older graph than the one on disk is skipped, so a
+    // threaded write that takes the lock late never replaces a later synchronous one.
+    private long m_collectedGraphs;
+    private long m_writtenGraph;
+
+    // Requests read back from the cache file that the freeze keeps from the queue: they stay in the file
+    // until a start without the freeze sends them.
+    private readonly List<Request> m_heldSavedRequests = new();
 
     /// <summary>The number of the ".gz" copy the next read starts with (1 the current copy, 2 the one before).</summary>
     public int FileToLoad => m_fileToLoad;
@@ -53,6 +65,7 @@ public sealed partial class ServerCache
     public void WriteOutSerializeCache(bool threaded)
     {
         var folder = Folder;
+        var number = ++m_collectedGraphs;
         byte[]? graph;
         try
         {
@@ -64,18 +77,20 @@ public sealed partial class ServerCache
             graph = null;
         }
 
-        if (threaded && graph is not null && CoroutineHelper.LiveInstance is { } routines)
+        if (threaded && CoroutineHelper.LiveInstance is { } routines)
         {
-            routines.Run(WriteOnWorker(folder, graph));
+            // A failed threaded write is only logged.
+            if (graph is not null)
+                routines.Run(WriteOnWorker(folder, graph, number));
             return;
         }
-        if (graph is null || !ProcessFileCacheWrite(folder, graph))
+        if (graph is null || !ProcessFileCacheWrite(folder, graph, number))
             ReportFailedWrite();
     }
 
-    private IEnumerator WriteOnWorker(string folder, byte[] graph)
+    private IEnumerator WriteOnWorker(string folder, byte[] graph, long number)
     {
-        var write = Task.Run(() => ProcessFileCacheWrite(folder, graph));
+        var write = Task.Run(() => ProcessFileCacheWrite(folder, graph, number));
         while (!write.IsCompleted)
             yield return null;
     }
@@ -98,6 +113,8 @@ public sealed partial class ServerCache
             if (item.request.retryRequestFromDisk)
                 serializer.localCache[SAVED_REQUEST_PREFIX + saved++.ToString(System.Globalization.CultureInfo.InvariantCulture)] = item.request;
         }
+        foreach (var request in m_heldSavedRequests)
+            serializer.localCache[SAVED_REQUEST_PREFIX + saved++.ToString(System.Globalization.CultureInfo.InvariantCulture)] = request;
         // Replies first: storing one marks its documents for the file.
         foreach (var (key, handler) in m_requestCache)
         {
@@ -120,10 +137,14 @@ public sealed partial class ServerCache
     /// is complete and on disk before it takes the current copy's name, so a write cut short at any moment
     /// leaves the last complete copy readable, and a failed write leaves both copies as they were.
     /// </summary>
-    public bool ProcessFileCacheWrite(string folder, byte[] graph)
+    public bool ProcessFileCacheWrite(string folder, byte[] graph) => ProcessFileCacheWrite(folder, graph, ++m_collectedGraphs);
+
+    private bool ProcessFileCacheWrite(string folder, byte[] graph, long number)
     {
         lock (m_cacheWriteLock)
         {
+            if (number < m_writtenGraph)
+                return true;
             var current = CompressedFile(folder, 1);
             var temporary = current + TEMPORARY_SUFFIX;
             try
@@ -137,6 +158,9 @@ public sealed partial class ServerCache
                 if (File.Exists(current))
                     File.Move(current, CompressedFile(folder, 2), overwrite: true);
                 File.Move(temporary, current);
+                m_writtenGraph = number;
+                // The old text form is never read once a graph is on disk, and it may hold the creation key in clear.
+                TryDelete(Path.Combine(folder, SAVE_FILE));
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -225,7 +249,9 @@ public sealed partial class ServerCache
         var forced = PlayerPrefs.GetInt(KEY_FILE_TO_LOAD, -1);
         if (forced != -1)
         {
-            m_fileToLoad = forced;
+            // Only the two copies there are: any other number would read nothing and lose both.
+            if (forced is 1 or 2)
+                m_fileToLoad = forced;
             PlayerPrefs.SetInt(KEY_FILE_TO_LOAD, -1);
         }
         return m_fileToLoad;
@@ -328,8 +354,22 @@ public sealed partial class ServerCache
     {
         if (request is null)
             return;
+        // A file may hold none where a request never has one.
+        request.method ??= "GET";
+        request.endpoint ??= "";
+        request.requestHash ??= "";
+        request.urlOverride ??= "";
         request.requestData ??= new RequestData();
+        request.requestData.args ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+        request.requestData.uri ??= "";
+        request.requestData.argsString ??= "";
         request.retryRequestFromDisk = true;
+        if (m_server.GetRequestsFrozen())
+        {
+            // The freeze would drop it, and with it the upload it carries: it waits in the file instead.
+            m_heldSavedRequests.Add(request);
+            return;
+        }
         m_server.QueueRequest(request, null, CachedRequestFailed, CachedRequestSuccess, null, 0, -1f);
     }
 

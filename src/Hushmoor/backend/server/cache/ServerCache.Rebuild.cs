@@ -32,9 +32,19 @@ public sealed partial class ServerCache
         var older = Path.Combine(folder, SAVE_CACHE_SERIALIZED_COMPRESSED_BZIP);
         if (File.Exists(older))
             Keep(ReadCompressedFile(older), typesToKeep, kept, savedRequests);
-        var current = CompressedFile(folder, GetFileToLoad());
-        if (File.Exists(current))
-            Keep(ReadCompressedFile(current), typesToKeep, kept, savedRequests);
+        // The current copy, or the one before it when the current one is damaged: the bank must not go
+        // with a damaged file.
+        if (File.Exists(CompressedFile(folder, 1)) || File.Exists(CompressedFile(folder, 2)))
+        {
+            CacheSerializer? current = null;
+            for (var attempt = 0; attempt < 2 && current is null; attempt++)
+            {
+                current = ReadCompressedFile(CompressedFile(folder, GetFileToLoad()));
+                if (current is null)
+                    m_fileToLoad++;
+            }
+            Keep(current, typesToKeep, kept, savedRequests);
+        }
 
         NukeLocalCache();
         LoadCache();

@@ -155,6 +155,7 @@ public sealed partial class ServerCache
     {
         m_cachedObjects = new OrderedDictionary<string, CacheItem>(StringComparer.Ordinal);
         m_requestCache = new Dictionary<string, ResponseObjectHandler>(StringComparer.Ordinal);
+        m_heldSavedRequests.Clear();
         DeleteLocalFiles();
     }
 
