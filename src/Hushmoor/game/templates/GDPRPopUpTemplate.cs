@@ -23,7 +23,7 @@ internal static class GDPRPopUpTemplate
         body.Color = GameTheme.Body;
         body.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(800f, 300f), new Vector2(0f, -150f));
         popup.m_body = body;
-        var link = PopUpCard.FlatButton(textGroup, "Link", GameTheme.CardFill, new Vector2(760f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -360f), out var linkLabel, 42);
+        var link = PopUpCard.FlatButton(textGroup, "Link", GameTheme.CardFill, new Vector2(760f, 90f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), out var linkLabel, 42);
         linkLabel.Color = GameTheme.UpgradeFace;
         link.OnClick.AddListener(popup.OnLinkPressed);
         popup.m_link = linkLabel;
