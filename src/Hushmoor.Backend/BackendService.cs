@@ -100,7 +100,11 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                     resources.Hits.Add((player.PlayerId, PlayerDocument(player)));
                     break;
                 case RouteKind.AnalyticsBatch:
-                    CheckBatch(incoming);
+                    var body = incoming.RawText ?? incoming.RequestData ?? "";
+                    var events = CountBatch(body);
+                    // A batch carries no signature or id of its own, and the client sends it again whenever
+                    // it did not hear the answer (a restart, a lost reply): the body's hash makes it count once.
+                    await store.RecordAnalyticsBatchAsync(BatchHash(body), events, Now(), ct);
                     break;
                 case RouteKind.Empty:
                     break;
@@ -155,11 +159,11 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
         }
     }
 
-    // The batch is JSON objects one after the other, with nothing between them.
-    private static void CheckBatch(IncomingRequest incoming)
+    // The batch is JSON objects one after the other, with nothing between them; answers how many.
+    private static int CountBatch(string text)
     {
-        var text = incoming.RawText ?? incoming.RequestData ?? "";
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { AllowMultipleValues = true, MaxDepth = RequestReader.MAX_DEPTH });
+        var count = 0;
         try
         {
             while (reader.Read())
@@ -167,13 +171,19 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                 if (reader.TokenType != JsonTokenType.StartObject)
                     throw new BadRequestException(StatusCodes.Status400BadRequest, "An analytics batch holds only objects");
                 reader.Skip();
+                count++;
             }
+            if (count == 0)
+                throw new BadRequestException(StatusCodes.Status400BadRequest, "An empty analytics batch");
+            return count;
         }
         catch (JsonException)
         {
             throw new BadRequestException(StatusCodes.Status400BadRequest, "Malformed analytics batch");
         }
     }
+
+    private static string BatchHash(string body) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body)));
 
     private static string PlayerDocument(PlayerRecord player)
     {

@@ -61,6 +61,11 @@ public sealed class StoreTests
             await store.PutDocumentAsync(new StoredDocument(documentId, "test_type_" + playerId, "{\"v\":1}", 1), CancellationToken.None);
             await store.PutDocumentAsync(new StoredDocument(documentId, "test_type_" + playerId, "{\"v\":2}", 2), CancellationToken.None);
             Assert.True(await store.SetPlayerFrozenAsync(playerId, true, CancellationToken.None));
+            // A batch body is counted once, whoever sends it again.
+            var before = await store.CountAnalyticsEventsAsync(CancellationToken.None);
+            Assert.True(await store.RecordAnalyticsBatchAsync("batch_" + playerId, 3, 1, CancellationToken.None));
+            Assert.False(await store.RecordAnalyticsBatchAsync("batch_" + playerId, 3, 2, CancellationToken.None));
+            Assert.Equal(before + 3, await store.CountAnalyticsEventsAsync(CancellationToken.None));
         }
         await using (var reopened = open())
         {
@@ -75,6 +80,7 @@ public sealed class StoreTests
             Assert.Equal(2, document.UpdatedOn);
             Assert.Null(await reopened.FindPlayerAsync("missing", CancellationToken.None));
             Assert.False(await reopened.SetPlayerFrozenAsync("missing", true, CancellationToken.None));
+            Assert.False(await reopened.RecordAnalyticsBatchAsync("batch_" + playerId, 3, 3, CancellationToken.None));
             await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => reopened.CreatePlayerAsync(playerId, "again", 0, CancellationToken.None));
         }
     }

@@ -6,6 +6,9 @@ namespace Hushmoor.Backend.Contract;
 /// </summary>
 public sealed record Route(string Method, string Endpoint, bool HasObject, string? Action, bool NeedsPlayer, RouteKind Kind)
 {
+    /// <summary>The path of the analytics batches below the root.</summary>
+    public const string ANALYTICS_BATCH_ENDPOINT = "analytics/batch";
+
     /// <summary>Every endpoint the client calls, as the request families name them.</summary>
     public static readonly IReadOnlyList<Route> All =
     [
@@ -29,7 +32,7 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
         new("PUT", "users", true, null, true, RouteKind.Player),
         new("POST", "users", false, "facebook-authenticate", true, RouteKind.Empty),
         // The analytics batches: a plain POST of concatenated event objects, outside the signed payload.
-        new("POST", "analytics/batch", false, null, false, RouteKind.AnalyticsBatch),
+        new("POST", ANALYTICS_BATCH_ENDPOINT, false, null, false, RouteKind.AnalyticsBatch),
     ];
 
     /// <summary>

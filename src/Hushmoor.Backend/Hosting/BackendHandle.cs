@@ -32,6 +32,9 @@ public sealed class BackendHandle : IAsyncDisposable
     public Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct = default)
         => m_store.SetPlayerFrozenAsync(playerId, frozen, ct);
 
+    /// <summary>The analytics events counted so far, each batch body once.</summary>
+    public Task<long> CountAnalyticsEventsAsync(CancellationToken ct = default) => m_store.CountAnalyticsEventsAsync(ct);
+
     /// <summary>Completes when the service stops (Ctrl+C for the program run alone).</summary>
     public Task WaitForShutdownAsync() => m_app.WaitForShutdownAsync();
 

@@ -59,7 +59,11 @@ public static class BackendHost
             await app.StartAsync(ct);
 
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new BackendHandle(app, store, faults, stopping, address.TrimEnd('/') + "/");
+            var baseUrl = address.TrimEnd('/') + "/";
+            // Only now is the port known that a service on port 0 got; the settings must name it before
+            // anyone is told where the service is.
+            await ContentSeed.PublishAnalyticsEndpointAsync(store, options.AnalyticsEndpoint ?? baseUrl + Route.ANALYTICS_BATCH_ENDPOINT, TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+            return new BackendHandle(app, store, faults, stopping, baseUrl);
         }
         catch
         {

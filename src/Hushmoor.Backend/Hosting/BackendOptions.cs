@@ -25,6 +25,13 @@ public sealed record BackendOptions
     /// <summary>The folder of the seed content; the program's own Seed folder unless given.</summary>
     public string SeedFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Seed");
 
+    /// <summary>
+    /// The whole URL the game's settings name for analytics batches when the seed names none; unless given,
+    /// the batch path below the first address this instance listens on. Instances behind one public
+    /// address give that address here.
+    /// </summary>
+    public string? AnalyticsEndpoint { get; init; }
+
     /// <summary>A PKCS#12 certificate for https URLs; its password comes from the environment.</summary>
     public string? CertificateFile { get; init; }
 
@@ -78,6 +85,8 @@ public sealed record BackendOptions
             if (uri.Scheme == "https" && string.IsNullOrEmpty(CertificateFile))
                 throw new ArgumentException($"{url} needs a certificate (--cert FILE)");
         }
+        if (AnalyticsEndpoint is not null && (!Uri.TryCreate(AnalyticsEndpoint, UriKind.Absolute, out var analytics) || analytics.Scheme is not ("http" or "https")))
+            throw new ArgumentException($"not an http or https URL: {AnalyticsEndpoint}");
         if (PostgresConnection is not null && SecretFile is null)
             throw new ArgumentException("--postgres needs --secret-file, the secret every instance shares");
     }

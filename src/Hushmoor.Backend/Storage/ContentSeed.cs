@@ -19,6 +19,27 @@ public static class ContentSeed
             await store.PutDocumentAsync(document, ct);
     }
 
+    /// <summary>
+    /// Names <paramref name="url"/> as the analytics endpoint in every settings document whose
+    /// "firehoseSettings" names none, dated <paramref name="now"/>: the copy the game already holds (the
+    /// packaged one, or one naming an address of an earlier run) is older and gives way to it.
+    /// </summary>
+    public static async Task PublishAnalyticsEndpointAsync(IBackendStore store, string url, long now, CancellationToken ct)
+    {
+        foreach (var document in await store.GetDocumentsAsync("game", ct))
+        {
+            var root = System.Text.Json.Nodes.JsonNode.Parse(document.Json) as System.Text.Json.Nodes.JsonObject;
+            if (root?["firehoseSettings"] is not System.Text.Json.Nodes.JsonObject firehose)
+                continue;
+            if (firehose["apiEndPoint"] is System.Text.Json.Nodes.JsonValue named && named.TryGetValue<string>(out var text) && text.Length > 0)
+                continue;
+            firehose["apiEndPoint"] = url;
+            var updated = Math.Max(document.UpdatedOn, now);
+            root["updated_on"] = updated;
+            await store.PutDocumentAsync(document with { Json = root.ToJsonString(), UpdatedOn = updated }, ct);
+        }
+    }
+
     public static IReadOnlyList<StoredDocument> Read(string folder)
     {
         var documents = new List<StoredDocument>();

@@ -21,4 +21,10 @@ public interface IBackendStore : IAsyncDisposable
 
     /// <summary>Sets or clears the player's request freeze; false when there is no such player.</summary>
     Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct);
+
+    /// <summary>Counts an analytics batch's events under the hash of its body; false, counting nothing, when that body was counted before.</summary>
+    Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct);
+
+    /// <summary>The analytics events counted so far.</summary>
+    Task<long> CountAnalyticsEventsAsync(CancellationToken ct);
 }

@@ -17,6 +17,9 @@ public abstract class SqlBackendStore : IBackendStore
             "CREATE INDEX IF NOT EXISTS documents_by_type ON documents (object_type, object_id)",
             "CREATE TABLE IF NOT EXISTS players (player_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, created_on BIGINT NOT NULL, frozen INTEGER NOT NULL DEFAULT 0)",
         ],
+        [
+            "CREATE TABLE IF NOT EXISTS analytics_batches (body_hash TEXT PRIMARY KEY, event_count INTEGER NOT NULL, received_on BIGINT NOT NULL)",
+        ],
     ];
 
     /// <summary>The schema version this build migrates to.</summary>
@@ -97,6 +100,24 @@ public abstract class SqlBackendStore : IBackendStore
         var changed = await ExecuteAsync(connection, null, "UPDATE players SET frozen = @frozen WHERE player_id = @id",
             ct, ("frozen", frozen ? 1 : 0), ("id", playerId));
         return changed > 0;
+    }
+
+    public async Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        // One statement, so two instances that get the same batch at once still count it once.
+        var inserted = await ExecuteAsync(connection, null,
+            "INSERT INTO analytics_batches (body_hash, event_count, received_on) VALUES (@hash, @count, @received) ON CONFLICT (body_hash) DO NOTHING",
+            ct, ("hash", bodyHash), ("count", eventCount), ("received", receivedOn));
+        return inserted > 0;
+    }
+
+    public async Task<long> CountAnalyticsEventsAsync(CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null, "SELECT COALESCE(SUM(event_count), 0) FROM analytics_batches");
+        var total = await command.ExecuteScalarAsync(ct);
+        return Convert.ToInt64(total, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;

@@ -15,6 +15,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.ForceConnectionPopUpTemplatePath, ForceConnectionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ForceUpgradePopUpTemplatePath, ForceUpgradePopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.IDFAPopUpTemplatePath, IDFAPopUpTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.GDPRPopUpTemplatePath, GDPRPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.FadeTransitionPopUpTemplatePath, FadeTransitionPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.OfflineEarningsPopUpTemplatePath, OfflineEarningsPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CosmeticUnlockPopUpTemplatePath, CosmeticUnlockPopUpTemplate.Build);

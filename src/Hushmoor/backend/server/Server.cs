@@ -99,6 +99,7 @@ public sealed partial class Server
     {
         m_delegate?.RegisterServerObjects();
         ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
+        ServerObjectFactory.RegisterType<GDPRConsentRecord>(GDPRConsentRecord.OBJECT_TYPE);
     }
 
     /// <summary>Registers the plain document class under the type text, whatever document is passed.</summary>

@@ -16,7 +16,6 @@ namespace ZVCore;
 /// <item>Market: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
 /// lists, no special offer is shown, transactions change nothing.</item>
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing.</item>
-/// <item>Consent: consent rules do not apply, consent is neither answered nor given.</item>
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
 /// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
@@ -33,9 +32,6 @@ public static class PendingServices
     public const bool AdShowing = false;
     public const bool AdAvailable = false;
     public const bool CrossPromotionShown = false;
-    public const bool ConsentRulesApply = false;
-    public const bool ConsentGiven = false;
-    public const bool ConsentAnswered = false;
     public const int NoBalance = 0;
     public const bool Affordable = false;
     public const bool Owned = false;

@@ -18,6 +18,6 @@ public sealed partial class Umbrella
 
         public void SetConsentRecord(GDPRConsentRecord? record) => m_gdprManager?.SetConsentRecord(record);
 
-        public bool DoesGDPRApply() => m_gdprManager?.IsEUCountry ?? false;
+        public bool DoesGDPRApply() => m_gdprManager?.DoesGDPRApply() ?? false;
     }
 }

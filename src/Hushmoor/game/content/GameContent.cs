@@ -22,6 +22,7 @@ public static class GameContent
     /// <summary>The pop-up the backend client shows when this version is no longer served.</summary>
     public const string ForceUpgradePopUpTemplatePath = "Prefabs/Popups/PopupForceUpgrade";
     public const string IDFAPopUpTemplatePath = "Prefabs/Popups/ZVIDFAPopUp";
+    public const string GDPRPopUpTemplatePath = "Prefabs/Popups/PopUpGDPR";
     public const string FadeTransitionPopUpTemplatePath = "Prefabs/Popups/PopUpFadeTransition";
     public const string OfflineEarningsPopUpTemplatePath = OfflineEarningsPopUp.TEMPLATE_PATH;
     public const string CosmeticUnlockPopUpTemplatePath = "Prefabs/Popups/PopUpCosmeticUnlock";

@@ -45,7 +45,10 @@ internal static class StartSceneBuilder
         bootstrap.m_saveDataInterface = startUp.AddComponent<ProjectSaveDataInterface>();
         bootstrap.m_adsInterface = startUp.AddComponent<AdsInterface>();
         bootstrap.m_audioInterface = startUp.AddComponent<AudioInterface>();
-        bootstrap.m_gdprInterface = startUp.AddComponent<GDPRInterface>();
+        var gdpr = startUp.AddComponent<GDPRInterface>();
+        gdpr.m_gdprData = new ZVGDPR.GDPRData();
+        gdpr.m_popUpTemplateGDPR = Resources.Load<GameObject>(GameContent.GDPRPopUpTemplatePath);
+        bootstrap.m_gdprInterface = gdpr;
         // The packaged default document is what the game plays on until the backend sends its own.
         var gameSettings = startUp.AddComponent<GameSettingsInterface>();
         gameSettings.m_gameSettingsScriptable = GameSettingsScriptable.LoadPackaged();

@@ -9,12 +9,13 @@ internal static class PopUpCard
 {
     // The full-screen root with the pop-up component, the shade that swallows touches behind the card,
     // and the card; the root fades and the card pops as the pop-up comes and goes.
-    public static RectTransform Root(string name, Type popUpType, out RectTransform card)
+    public static RectTransform Root(string name, Type popUpType, out RectTransform card) => Root(name, popUpType, new Vector2(900f, 760f), out card);
+
+    public static RectTransform Root(string name, Type popUpType, Vector2 size, out RectTransform card)
     {
         var root = TemplateParts.FullScreen(name, popUpType, typeof(CanvasGroup), typeof(Animator), typeof(UIAnimator));
         UIBuilder.Image("Shade", root, GameTheme.Shade).RectTransform.Stretch();
 
-        var size = new Vector2(900f, 760f);
         var holder = UIBuilder.Element("Card", root);
         holder.Place(new Vector2(0.5f, 0.5f), size);
         SoftPanel("Shadow", holder, size, GameTheme.CardShadow, new Vector2(0f, -18f));
@@ -50,6 +51,15 @@ internal static class PopUpCard
         body.Color = GameTheme.Body;
         body.RectTransform.Stretch(70f, bottom, 70f, 220f);
         return body;
+    }
+
+    // A plain button: its face and label, with no lip or shine (a tick box, a link).
+    public static Button FlatButton(RectTransform parent, string name, Color face, Vector2 size, Vector2 anchor, Vector2 position, out Text label, int fontSize = 44)
+    {
+        var button = UIBuilder.Button(name, parent, face, "", fontSize);
+        ((RectTransform)button.Transform).Place(anchor, size, position);
+        label = button.GetComponentInChildren<Text>()!;
+        return button;
     }
 
     public static Button BigButton(RectTransform card, string labelKey)

@@ -29,8 +29,7 @@ public sealed partial class AnalyticsManager
         TryGenerateNewSessionID(false);
         if (Umbrella.GameSettings?.GetGameSettings()?.firehoseSettings is { enabled: true })
         {
-            // The batch sender posts through the backend queue and is registered first once it exists;
-            // until then the debug provider is the one receiver.
+            RegisterProvider(new FirehoseProvider());
             RegisterProvider(new DebugProvider());
         }
         TrySendPlayerInstallEvent();

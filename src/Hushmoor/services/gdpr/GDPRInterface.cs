@@ -1,9 +1,15 @@
 using Platform;
+using ZVGDPR;
 
 namespace ZVCore.Interface;
 
-/// <summary>The start-up scene's settings for the consent manager: its pop-up templates.</summary>
-/// <remarks>Stands in until its service is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class GDPRInterface : Behaviour
+/// <summary>The start-up scene's settings for the consent manager: its texts and the pop-up's template.</summary>
+public sealed class GDPRInterface : Behaviour, GDPRManager.IDelegate
 {
+    public GDPRData? m_gdprData;
+    public GameObject? m_popUpTemplateGDPR;
+
+    public GDPRData? GetGDPRData() => m_gdprData;
+
+    public GameObject? GetGDPRPopUpTemplate() => Alive(m_popUpTemplateGDPR) ? m_popUpTemplateGDPR : null;
 }

@@ -148,6 +148,8 @@ public sealed class BootstrapTests
         using var boot = StartUpWorld.Boot();
         boot.Headless.Step();
         var prefs = boot.World.Prefs;
+        // Start-up may write the buckets already (the consent manager saves the device consent at once).
+        prefs.DeleteKey(BucketUseStats.BUCKET_KEY);
         bool? storedAtHighPriority = null, storedAtLowPriority = null;
         CoreEvents.highPriorityOnApplicationPause += pause => storedAtHighPriority = prefs.HasKey(BucketUseStats.BUCKET_KEY);
         CoreEvents.lowPriorityOnApplicationPause += pause => storedAtLowPriority = prefs.HasKey(BucketUseStats.BUCKET_KEY);

@@ -32,7 +32,8 @@ internal sealed class StartUpWorld : IDisposable
     /// <summary>
     /// Boots the start-up scene; nothing is stepped yet. <paramref name="beforeStartUp"/> runs in the new
     /// world just before the scene loads, to listen to what the start-up itself raises; <paramref name="permissions"/>
-    /// is the device's, every permission granted when not given.
+    /// is the device's, every permission granted when not given; boots on the same <paramref name="dataFolder"/>
+    /// share their files.
     /// </summary>
     public static StartUpWorld Boot(
         MemoryPreferences? prefs = null,
@@ -41,7 +42,9 @@ internal sealed class StartUpWorld : IDisposable
         float frameStep = 1f / 60f,
         Action? beforeStartUp = null,
         IPermissionService? permissions = null,
-        int? randomSeed = null)
+        int? randomSeed = null,
+        string? dataFolder = null,
+        INativeBridge? nativeBridge = null)
     {
         var store = prefs ?? new MemoryPreferences();
         var reachability = new ScriptedReachability
@@ -60,6 +63,10 @@ internal sealed class StartUpWorld : IDisposable
             Locale = new ScriptedLocale(),
             Permissions = permissions,
             RandomSeed = randomSeed,
+            NativeBridge = nativeBridge,
+            // A folder of the test's own outlives the world: the next boot on it finds the cache file.
+            PersistentDataPath = dataFolder is null ? null : Path.Combine(dataFolder, "persistent"),
+            TemporaryCachePath = dataFolder is null ? null : Path.Combine(dataFolder, "cache"),
         });
         if (epochMs is { } ms)
             headless.Clock.SetEpochMilliseconds(ms);

@@ -51,8 +51,6 @@ public sealed class PendingServicesTests
         Assert.False(Zorvan.TryToShowSpecialOfferAtLocation("home"));
         Assert.Empty(Umbrella.Market.Deprecated.GetAllShopProducts("all", true));
         Assert.False(Umbrella.CrossPromotion!.TryShowCrossPromotionBootInterstitial());
-        Assert.False(Umbrella.GDPR!.DoesGDPRApply());
-        Assert.False(Umbrella.GDPR.HasGivenConsent());
         Assert.True(Umbrella.Server!.GetIsLiveEnvironment());
         // The packaged default document stays current and no update ever follows.
         Assert.NotNull(Zorvan.GetGameSettings());
