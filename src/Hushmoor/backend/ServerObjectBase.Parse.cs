@@ -53,6 +53,12 @@ public abstract partial class ServerObjectBase
                 field.SetValue(this, cast);
             }
         }
+        AfterParse();
+    }
+
+    /// <summary>Runs after every parse of keys into this object; a class that must correct what the server sent does it here.</summary>
+    protected virtual void AfterParse()
+    {
     }
 
     private static void ParseDictionary(IDictionary dictionary, Dictionary<string, object?> table, string key, Type valueType)

@@ -15,19 +15,22 @@ public class BaseOptions
 
     public string? requestGroupId;
 
-    /// <summary>Writes the list options into a request's arguments: "limit" always, the texts when set, the sizes when not negative.</summary>
+    /// <summary>Kept for callers that set it; nothing reads it.</summary>
+    public bool ditchRequestIfCanceled;
+
+    /// <summary>Writes the list options into a request's arguments: "limit" always, the sizes when not negative, the texts when set (an empty text too).</summary>
     public virtual void UpdateArgs(Dictionary<string, object?> args)
     {
         args["limit"] = limit;
-        if (sortBy is not null)
-            args["sort_by"] = sortBy;
-        if (queryText is not null)
-            args["query_text"] = queryText;
-        if (filterBy is not null)
-            args["filter_by"] = filterBy;
         if (hitsSize >= 0)
             args["hits_size"] = hitsSize;
         if (orderSize >= 0)
             args["order_size"] = orderSize;
+        if (sortBy is not null)
+            args["sort_by"] = sortBy;
+        if (filterBy is not null)
+            args["filter_by"] = filterBy;
+        if (queryText is not null)
+            args["query_text"] = queryText;
     }
 }

@@ -99,6 +99,23 @@ public sealed partial class Server
     {
         m_delegate?.RegisterServerObjects();
         ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
+        ServerObjectFactory.RegisterType<Product>("product");
+        ServerObjectFactory.RegisterType<Bank>("bank");
+        ServerObjectFactory.RegisterType<Currency>("currency");
+        ServerObjectFactory.RegisterType<ProductCategory>("product_category");
+        ServerObjectFactory.RegisterType<InventoryItem>("inventory_item");
+        ServerObjectFactory.RegisterType<Inventory>("base_inventory");
+        ServerObjectFactory.RegisterType<InventoryGroup>("inventory_group");
+        ServerObjectFactory.RegisterType<InventoryCategory>("inventory_item_category");
+        ServerObjectFactory.RegisterType<PurchaseRule>("purchase_rule");
+        ServerObjectFactory.RegisterType<ItemRarity>("item_rarity");
+        ServerObjectFactory.RegisterType<MutationHistoryData>("mutation_history_data");
+        ServerObjectFactory.RegisterType<ProductSpecialOffer>("product_special_offer");
+        ServerObjectFactory.RegisterType<CrossPromotionAd>("cross_promotion_ad");
+        ServerObjectFactory.RegisterType<CrossPromotionLocationInfo>("cross_promotion_location");
+        ServerObjectFactory.RegisterType<XPromoStruct>("xpromo_struct");
+        ServerObjectFactory.RegisterType<XPromoCreative>("xpromo_creative");
+        ServerObjectFactory.RegisterType<XPromoPredict>("xpromo_predict_creative");
         ServerObjectFactory.RegisterType<GDPRConsentRecord>(GDPRConsentRecord.OBJECT_TYPE);
     }
 

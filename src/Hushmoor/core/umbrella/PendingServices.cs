@@ -13,7 +13,7 @@ namespace ZVCore;
 /// start-up, so a request that needs one is dropped as the queue's rules say; a client A/B group is empty.</item>
 /// <item>Advertising: no ad is ever available: can-show answers false, an interstitial attempt ends at once
 /// (its callback runs) and a rewarded video ends as <see cref="AdsManager.VideoResult.Failed"/>; no ad is showing.</item>
-/// <item>Market: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
+/// <item>Market: the catalogue's documents and their requests exist, but no manager asks for them yet: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
 /// lists, no special offer is shown, transactions change nothing.</item>
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing.</item>
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
