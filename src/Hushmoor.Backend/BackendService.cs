@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Hushmoor.Backend.Contract;
@@ -88,8 +87,13 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                         throw new BadRequestException(StatusCodes.Status409Conflict, "The player exists");
                     if (incoming.IsRawText)
                         throw new BadRequestException(StatusCodes.Status400BadRequest, "Player creation needs the payload");
+                    // Read before anything is stored, so a bad field creates no player.
+                    var profile = PlayerFields.FromCreation(incoming.Payload);
                     var created = await store.CreatePlayerAsync(Guid.NewGuid().ToString("N"), incoming.InstallId, Now(), ct);
-                    resources.Hits.Add((created.PlayerId, PlayerDocument(created)));
+                    // Written as the creation's own values: the player counts as untouched until its first update.
+                    await store.UpdatePlayerAsync(created.PlayerId, profile, 0, ct);
+                    created = await store.FindPlayerAsync(created.PlayerId, ct) ?? created;
+                    resources.Hits.Add((created.PlayerId, PlayerDocument.Write(created, Now())));
                     // The only reply that ever carries the key.
                     resources.CreationKey = keys.CreationKey(created.PlayerId);
                     code = StatusCodes.Status201Created;
@@ -97,7 +101,12 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                 case RouteKind.Player:
                     if (objectId != player!.PlayerId)
                         throw new BadRequestException(StatusCodes.Status403Forbidden, "Another player's document");
-                    resources.Hits.Add((player.PlayerId, PlayerDocument(player)));
+                    if (HttpMethods.IsPut(context.Request.Method))
+                    {
+                        await store.UpdatePlayerAsync(player.PlayerId, PlayerFields.FromUpdate(incoming.Args), Now(), ct);
+                        player = await store.FindPlayerAsync(player.PlayerId, ct) ?? player;
+                    }
+                    resources.Hits.Add((player.PlayerId, PlayerDocument.Write(player, Now())));
                     break;
                 case RouteKind.AnalyticsBatch:
                     var body = incoming.RawText ?? incoming.RequestData ?? "";
@@ -184,21 +193,6 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
     }
 
     private static string BatchHash(string body) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body)));
-
-    private static string PlayerDocument(PlayerRecord player)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteString("object_id", player.PlayerId);
-            w.WriteString("object_type", "player");
-            w.WriteNumber("created_on", player.CreatedOn);
-            w.WriteNumber("updated_on", player.CreatedOn);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
 
     private long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

@@ -33,9 +33,10 @@ public static class Program
         var dataFolder = options.DataFolder ?? DefaultDataFolder();
         Directory.CreateDirectory(dataFolder);
         BackendHandle? backend;
+        Action pointClient;
         try
         {
-            backend = ConnectBackend(options, dataFolder);
+            backend = ConnectBackend(options, dataFolder, out pointClient);
         }
         catch (ArgumentException e)
         {
@@ -44,7 +45,7 @@ public static class Program
         }
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, pointClient);
         }
         finally
         {
@@ -52,36 +53,43 @@ public static class Program
         }
     }
 
-    // Points the backend client at the service: the one given, none, or by default a service of our own on
-    // this machine, storing beside the player's data.
-    private static BackendHandle? ConnectBackend(CommandLine options, string dataFolder)
+    // Starts the service when the default asks for one, and answers how to point the backend client at the
+    // service: the one given, none, or by default a service of our own on this machine, storing beside the
+    // player's data. A new world resets the client's URLs, so the pointing is done again once the world exists;
+    // done here first, it refuses a bad URL before anything starts.
+    private static BackendHandle? ConnectBackend(CommandLine options, string dataFolder, out Action pointClient)
     {
         if (options.Offline)
         {
-            ServerEnvironments.ConfigureOffline();
+            pointClient = ServerEnvironments.ConfigureOffline;
+            pointClient();
             return null;
         }
         if (options.Backend is { } url)
         {
-            ServerEnvironments.Configure(url);
+            pointClient = () => ServerEnvironments.Configure(url);
+            pointClient();
             return null;
         }
         try
         {
             var service = BackendHost.StartAsync(Path.Combine(dataFolder, "backend", "hushmoor.db")).GetAwaiter().GetResult();
-            ServerEnvironments.Configure(service.BaseUrl);
+            var baseUrl = service.BaseUrl;
+            pointClient = () => ServerEnvironments.Configure(baseUrl);
+            pointClient();
             return service;
         }
         catch (Exception e) when (e is not ArgumentException)
         {
             // A locked or unreadable database, a missing seed: the game still plays, without a backend.
             Console.Error.WriteLine($"The backend service could not start ({e.GetType().Name}: {e.Message}); playing offline.");
-            ServerEnvironments.ConfigureOffline();
+            pointClient = ServerEnvironments.ConfigureOffline;
+            pointClient();
             return null;
         }
     }
 
-    private static int Run(CommandLine options, string dataFolder)
+    private static int Run(CommandLine options, string dataFolder, Action pointClient)
     {
         var world = World.Create(new WorldOptions
         {
@@ -93,6 +101,7 @@ public static class Program
             // A window has someone in front of it to see a link open; a headless run only keeps its links.
             UrlOpener = options.Headless ? null : new DesktopUrlOpener(),
         });
+        pointClient();
         HushmoorGame.Install(world);
         world.LoadStartScene(GameContent.StartScene);
 

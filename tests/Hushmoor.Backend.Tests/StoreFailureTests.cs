@@ -15,6 +15,7 @@ public sealed class StoreFailureTests
         public Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct) => throw new IOException("disk gone");
         public Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<bool> UpdatePlayerAsync(string playerId, PlayerProfile changes, long updatedOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<long> CountAnalyticsEventsAsync(CancellationToken ct) => throw new IOException("disk gone");

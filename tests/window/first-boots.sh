@@ -3,7 +3,9 @@
 # same folder, against an X server that ends as soon as its last client leaves (-terminate). A window
 # host that lets go of the display before its window holds it fails here every time, not once in a
 # few dozen runs as under xvfb-run. Each boot must exit 0, leave a screenshot that is not one flat
-# colour, and record itself: the boot count reads 1 after the first boot and 2 after the second.
+# colour, and record itself: the boot count reads 1 after the first boot and 2 after the second. Each
+# boot runs the default command, so the game's own backend service runs in it: the first boot creates
+# the install's player there and keeps its id, the second fetches that same player and creates none.
 # usage: tests/window/first-boots.sh [RUNS] (default 3); needs Xvfb and python3, and a Release build.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -54,6 +56,18 @@ print(json.loads(decoded)["table"].get("stats_boot_count", 0))
 PY
 }
 
+# The players the embedded service stored, and the player id the client kept, as "ids|kept".
+players() {
+  python3 - "$1" <<'PY'
+import json, os, sqlite3, sys
+data = sys.argv[1]
+db = os.path.join(data, "backend", "hushmoor.db")
+ids = [r[0] for r in sqlite3.connect(db).execute("SELECT player_id FROM players ORDER BY player_id")] if os.path.exists(db) else []
+kept = next((e["Value"] for e in json.load(open(os.path.join(data, "prefs.json"))) if e["Key"] == "authPlayerId"), "")
+print(",".join(ids) + "|" + kept)
+PY
+}
+
 failed=0
 for run in $(seq "$runs"); do
   data="$work/data-$run"
@@ -75,6 +89,16 @@ for run in $(seq "$runs"); do
       problem="no preferences saved"
     elif [ "$(boot_count "$data/prefs.json")" != "$boot" ]; then
       problem="boot count $(boot_count "$data/prefs.json"), not $boot"
+    else
+      seen=$(players "$data")
+      # One player on the service, and it is the one the client kept.
+      if [ -z "${seen%%|*}" ] || [ "${seen%%|*}" != "${seen##*|}" ]; then
+        problem="players on the service and kept: $seen"
+      elif [ "$boot" = 1 ]; then
+        first_player=$seen
+      elif [ "$seen" != "$first_player" ]; then
+        problem="the second boot has $seen, the first had $first_player"
+      fi
     fi
     if [ -n "$problem" ]; then
       failed=$((failed + 1))

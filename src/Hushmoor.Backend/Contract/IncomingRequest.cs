@@ -20,6 +20,9 @@ public sealed class IncomingRequest
     /// <summary>The "args" of the request data, or an empty object.</summary>
     public JsonElement Args { get; init; }
 
+    /// <summary>The body's top-level object beside the signed data (the fields a creation sends there), or an empty object.</summary>
+    public JsonElement Payload { get; init; }
+
     /// <summary>The "uri" of the request data; null when absent.</summary>
     public string? Uri { get; init; }
 

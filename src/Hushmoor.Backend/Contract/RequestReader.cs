@@ -26,7 +26,7 @@ public static class RequestReader
     public static async Task<IncomingRequest> ReadAsync(HttpRequest request, CancellationToken ct)
     {
         if (HttpMethods.IsGet(request.Method) || HttpMethods.IsHead(request.Method))
-            return FromFields(key => request.Query.TryGetValue(key, out var v) ? Single(v, key) : null, queryPlayerId: null);
+            return FromFields(key => request.Query.TryGetValue(key, out var v) ? Single(v, key) : null, queryPlayerId: null, s_emptyArgs);
 
         var queryPlayerId = request.Query.TryGetValue("auth_player_id", out var q) ? Single(q, "auth_player_id") : null;
         var body = await ReadBodyAsync(request, ct);
@@ -44,10 +44,10 @@ public static class RequestReader
             if (document is { RootElement.ValueKind: JsonValueKind.Object } && document.RootElement.TryGetProperty("request_data", out _))
             {
                 var root = document.RootElement;
-                return FromFields(key => root.TryGetProperty(key, out var v) ? FieldText(v, key) : null, queryPlayerId);
+                return FromFields(key => root.TryGetProperty(key, out var v) ? FieldText(v, key) : null, queryPlayerId, root.Clone());
             }
         }
-        return new IncomingRequest { PlayerId = ValidPlayerId(queryPlayerId), RawText = body, Args = s_emptyArgs };
+        return new IncomingRequest { PlayerId = ValidPlayerId(queryPlayerId), RawText = body, Args = s_emptyArgs, Payload = s_emptyArgs };
     }
 
     private static async Task<string> ReadBodyAsync(HttpRequest request, CancellationToken ct)
@@ -73,7 +73,7 @@ public static class RequestReader
         }
     }
 
-    private static IncomingRequest FromFields(Func<string, string?> field, string? queryPlayerId)
+    private static IncomingRequest FromFields(Func<string, string?> field, string? queryPlayerId, JsonElement payload)
     {
         var payloadPlayerId = field("auth_player_id");
         if (queryPlayerId is not null && payloadPlayerId is not null && queryPlayerId != payloadPlayerId)
@@ -104,6 +104,7 @@ public static class RequestReader
             RequestData = requestData,
             RequestDataHash = string.IsNullOrEmpty(hash) ? null : hash,
             Args = args,
+            Payload = payload,
             Uri = uri,
             InstallId = Bounded(field("install_id") ?? "", "install_id"),
         };

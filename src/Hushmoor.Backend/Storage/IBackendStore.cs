@@ -19,6 +19,9 @@ public interface IBackendStore : IAsyncDisposable
 
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct);
 
+    /// <summary>Writes the profile's non-null values over the player's in one statement; false when there is no such player.</summary>
+    Task<bool> UpdatePlayerAsync(string playerId, PlayerProfile changes, long updatedOn, CancellationToken ct);
+
     /// <summary>Sets or clears the player's request freeze; false when there is no such player.</summary>
     Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct);
 

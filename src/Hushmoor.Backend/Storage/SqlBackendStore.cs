@@ -9,6 +9,15 @@ namespace Hushmoor.Backend.Storage;
 /// </summary>
 public abstract class SqlBackendStore : IBackendStore
 {
+    // The player's profile columns, in the order of PlayerProfile; their names are constants, never input.
+    private static readonly string[] s_profileColumns =
+    [
+        "locale", "country", "name", "push_notification_token", "advertising_id", "vendor_id", "adjust_id",
+        "facebook_id", "facebook_business_token", "acquisition", "client_ab_groups",
+    ];
+
+    private static readonly string s_playerColumns = "player_id, install_id, created_on, frozen, updated_on, " + string.Join(", ", s_profileColumns);
+
     // Each entry moves the schema one version on; entries are never edited once shipped.
     private static readonly string[][] s_migrations =
     [
@@ -19,6 +28,10 @@ public abstract class SqlBackendStore : IBackendStore
         ],
         [
             "CREATE TABLE IF NOT EXISTS analytics_batches (body_hash TEXT PRIMARY KEY, event_count INTEGER NOT NULL, received_on BIGINT NOT NULL)",
+        ],
+        [
+            .. s_profileColumns.Select(column => $"ALTER TABLE players ADD COLUMN {column} TEXT"),
+            "ALTER TABLE players ADD COLUMN updated_on BIGINT NOT NULL DEFAULT 0",
         ],
     ];
 
@@ -86,12 +99,47 @@ public abstract class SqlBackendStore : IBackendStore
     public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
-        await using var command = Command(connection, null,
-            "SELECT player_id, install_id, created_on, frozen FROM players WHERE player_id = @id", ("id", playerId));
+        await using var command = Command(connection, null, $"SELECT {s_playerColumns} FROM players WHERE player_id = @id", ("id", playerId));
         await using var reader = await command.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct))
             return null;
-        return new PlayerRecord(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt32(3) != 0);
+        string? Text(int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+        return new PlayerRecord(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt32(3) != 0)
+        {
+            UpdatedOn = reader.GetInt64(4),
+            Profile = new PlayerProfile
+            {
+                Locale = Text(5),
+                Country = Text(6),
+                Name = Text(7),
+                PushNotificationToken = Text(8),
+                AdvertisingId = Text(9),
+                VendorId = Text(10),
+                AdjustId = Text(11),
+                FacebookId = Text(12),
+                FacebookBusinessToken = Text(13),
+                AcquisitionJson = Text(14),
+                ClientABGroupsJson = Text(15),
+            },
+        };
+    }
+
+    // One statement, so two updates of the same player at once (on two instances, say) each keep what they set.
+    public async Task<bool> UpdatePlayerAsync(string playerId, PlayerProfile changes, long updatedOn, CancellationToken ct)
+    {
+        object?[] values =
+        [
+            changes.Locale, changes.Country, changes.Name, changes.PushNotificationToken, changes.AdvertisingId,
+            changes.VendorId, changes.AdjustId, changes.FacebookId, changes.FacebookBusinessToken,
+            changes.AcquisitionJson, changes.ClientABGroupsJson,
+        ];
+        var assignments = string.Join(", ", s_profileColumns.Select((column, i) => $"{column} = COALESCE(CAST(@p{i} AS TEXT), {column})"));
+        var parameters = new List<(string, object)> { ("id", playerId), ("updated", updatedOn) };
+        for (var i = 0; i < values.Length; i++)
+            parameters.Add(("p" + i, values[i] ?? DBNull.Value));
+        await using var connection = await OpenAsync(ct);
+        var changed = await ExecuteAsync(connection, null, $"UPDATE players SET {assignments}, updated_on = @updated WHERE player_id = @id", ct, [.. parameters]);
+        return changed > 0;
     }
 
     public async Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct)

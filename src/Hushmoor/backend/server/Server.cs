@@ -88,6 +88,7 @@ public sealed partial class Server
             NewInstall();
 
         RegisterServerObjects();
+        PlayersRequest.SetNewUserCreatedServerCallback(SaveNewPlayerCreatedAuthDetails);
         StartQueue();
         m_objectTypesToKeepInCache.Add("base_inventory");
         m_objectTypesToKeepInCache.Add("bank");
@@ -98,6 +99,7 @@ public sealed partial class Server
     public void RegisterServerObjects()
     {
         m_delegate?.RegisterServerObjects();
+        ServerObjectFactory.RegisterType<Player>("player");
         ServerObjectFactory.RegisterType<ZVGameSettings.GameSettings>("game");
         ServerObjectFactory.RegisterType<Product>("product");
         ServerObjectFactory.RegisterType<Bank>("bank");

@@ -8,6 +8,9 @@ public class ServerInterface : Behaviour, Server.IDelegate
 {
     public GameObject? m_forceUpgradePopUp;
     public GameObject? m_forceABScreen;
+
+    /// <summary>The device-drawn A/B tests; none means the device draws no groups.</summary>
+    public ClientABTestScriptable? m_clientAB;
     public bool m_overwriteGameIdOnUpdate;
 
     public virtual bool OverwriteGameIdOnUpdate() => m_overwriteGameIdOnUpdate;
@@ -20,4 +23,6 @@ public class ServerInterface : Behaviour, Server.IDelegate
     public virtual GameObject? GetForceUpgradePopUp() => m_forceUpgradePopUp;
 
     public virtual GameObject? GetForceABScreen() => m_forceABScreen;
+
+    public ClientABTestScriptable? GetClientAB() => m_clientAB;
 }

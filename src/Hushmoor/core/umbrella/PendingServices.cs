@@ -9,8 +9,6 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Backend player: the queue sends, reads the replies and caches them, but no player is created at
-/// start-up, so a request that needs one is dropped as the queue's rules say; a client A/B group is empty.</item>
 /// <item>Advertising: no ad is ever available: can-show answers false, an interstitial attempt ends at once
 /// (its callback runs) and a rewarded video ends as <see cref="AdsManager.VideoResult.Failed"/>; no ad is showing.</item>
 /// <item>Market: the catalogue's documents and their requests exist, but no manager asks for them yet: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
@@ -19,16 +17,12 @@ namespace ZVCore;
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
 /// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
-/// <item>Remote settings (through the backend above): without a player the settings request is answered only
-/// by the cached (first the packaged) settings document, no settings update arrives and the load gate opens on
-/// its time-out.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>
 public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
-    public const string NoGroup = "";
     public const bool AdShowing = false;
     public const bool AdAvailable = false;
     public const bool CrossPromotionShown = false;

@@ -10,7 +10,7 @@ namespace Hushmoor.Tests.Core.Startup;
 
 /// <summary>
 /// The program's start-up scene in a headless world, with the start-up calls recorded. Worlds made
-/// from the same <see cref="MemoryPreferences"/> are launches of one install.
+/// from the same preferences store are launches of one install.
 /// </summary>
 internal sealed class StartUpWorld : IDisposable
 {
@@ -36,7 +36,7 @@ internal sealed class StartUpWorld : IDisposable
     /// share their files.
     /// </summary>
     public static StartUpWorld Boot(
-        MemoryPreferences? prefs = null,
+        IPreferencesStore? prefs = null,
         bool offline = true,
         long? epochMs = null,
         float frameStep = 1f / 60f,
