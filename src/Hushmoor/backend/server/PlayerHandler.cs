@@ -74,7 +74,7 @@ public sealed class PlayerHandler : PlayerServer.IDelegate
     public void HandlePlayer(Player? player, ResponseObjectHandler reply)
     {
         SetPlayer(player);
-        Umbrella.GDPR?.SetConsentRecord(FirstConsentRecord(reply));
+        Umbrella.GDPR?.SetConsentRecord(reply.GetHelperObject<GDPRConsentRecord>());
         ServerEvents.SendGotPlayerEvent(player);
     }
 
@@ -164,16 +164,5 @@ public sealed class PlayerHandler : PlayerServer.IDelegate
                 return true;
         }
         return false;
-    }
-
-    // The first consent record among the reply's helpers, in helper order.
-    private static GDPRConsentRecord? FirstConsentRecord(ResponseObjectHandler reply)
-    {
-        foreach (object helper in reply.GetHelperObjects<ServerObjectDocument>())
-        {
-            if (helper is GDPRConsentRecord record)
-                return record;
-        }
-        return null;
     }
 }
