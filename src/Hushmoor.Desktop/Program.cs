@@ -73,7 +73,7 @@ public static class Program
         }
         try
         {
-            var service = BackendHost.StartAsync(Path.Combine(dataFolder, "backend", "hushmoor.db")).GetAwaiter().GetResult();
+            var service = EmbeddedBackend.StartAsync(dataFolder).GetAwaiter().GetResult();
             var baseUrl = service.BaseUrl;
             pointClient = () => ServerEnvironments.Configure(baseUrl);
             pointClient();

@@ -33,6 +33,9 @@ public sealed class PopUpGDPR : PopUpBase
     public GameObject? m_noThanks;
 
     private readonly List<Text> m_text = new();
+
+    // The root of every copied text (a link's is its button), which goes with the texts on agreeing.
+    private readonly List<GameObject> m_copies = new();
     private GDPRData? m_data;
     private GDPRServer? m_server;
     private Color m_textOkStartColor = Color.White;
@@ -101,7 +104,10 @@ public sealed class PopUpGDPR : PopUpBase
         }
         foreach (var text in m_text)
             Destroy(text.GameObject);
+        foreach (var copy in m_copies)
+            Destroy(copy);
         m_text.Clear();
+        m_copies.Clear();
         SetText(m_body, m_data?.revokeConsentAndroidKey);
         m_footer?.GameObject.SetActive(false);
         m_acceptGroup?.SetActive(false);
@@ -148,8 +154,8 @@ public sealed class PopUpGDPR : PopUpBase
         copy.Transform.SetParent(m_textGroup is not null ? m_textGroup : source.Transform.Parent, worldPositionStays: false);
         if (copy.Transform is RectTransform rect && source.Transform is RectTransform original)
             rect.AnchoredPosition = original.AnchoredPosition - new Vector2(0f, COPY_SPACING * index);
-        if (isLink && copy.GetComponent<Button>() is { } pressable)
-            pressable.OnClick.AddListener(OnLinkPressed);
+        // A copied link keeps the button's listener: the copy opens the policy once, as the first does.
+        m_copies.Add(copy);
         var text = copy.GetComponent<Text>() ?? copy.GetComponentInChildren<Text>();
         if (text is not null)
             m_text.Add(text);
