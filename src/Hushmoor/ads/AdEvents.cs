@@ -3,6 +3,10 @@ namespace ZVAds;
 /// <summary>Static hub through which advertising tells the rest of the app that a full-screen ad started, ended or failed.</summary>
 public static class AdEvents
 {
+    private static Action<string>? s_rewardAdShown;
+    private static Action<string>? s_rewardAdSkipped;
+    private static Action<string>? s_interstitialAdShown;
+    private static Action<string>? s_crossPromotionAdShown;
     private static Action? s_adStartedShow;
     private static Action<string>? s_adShown;
     private static Action? s_adFailedShow;
@@ -11,12 +15,40 @@ public static class AdEvents
 
     static AdEvents() => Platform.StaticState.Register(() =>
     {
+        s_rewardAdShown = null;
+        s_rewardAdSkipped = null;
+        s_interstitialAdShown = null;
+        s_crossPromotionAdShown = null;
         s_adStartedShow = null;
         s_adShown = null;
         s_adFailedShow = null;
         s_onFullscreenAdStartedEvent = null;
         s_onFullscreenAdFinishedEvent = null;
     });
+
+    public static event Action<string> RewardAdShown
+    {
+        add => Add(ref s_rewardAdShown, value);
+        remove => Remove(ref s_rewardAdShown, value);
+    }
+
+    public static event Action<string> RewardAdSkipped
+    {
+        add => Add(ref s_rewardAdSkipped, value);
+        remove => Remove(ref s_rewardAdSkipped, value);
+    }
+
+    public static event Action<string> InterstitialAdShown
+    {
+        add => Add(ref s_interstitialAdShown, value);
+        remove => Remove(ref s_interstitialAdShown, value);
+    }
+
+    public static event Action<string> CrossPromotionAdShown
+    {
+        add => Add(ref s_crossPromotionAdShown, value);
+        remove => Remove(ref s_crossPromotionAdShown, value);
+    }
 
     public static event Action AdStartedShow
     {
@@ -47,6 +79,14 @@ public static class AdEvents
         add => Add(ref s_onFullscreenAdFinishedEvent, value);
         remove => Remove(ref s_onFullscreenAdFinishedEvent, value);
     }
+
+    public static void SendRewardAdShownEvent(string location) => s_rewardAdShown?.Invoke(location);
+
+    public static void SendRewardAdSkipped(string location) => s_rewardAdSkipped?.Invoke(location);
+
+    public static void SendInterstitialAdShownEvent(string location) => s_interstitialAdShown?.Invoke(location);
+
+    public static void SendCrossPromotionAdShownEvent(string location) => s_crossPromotionAdShown?.Invoke(location);
 
     public static void SendAdStartedShowEvent() => s_adStartedShow?.Invoke();
 

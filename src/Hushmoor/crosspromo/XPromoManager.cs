@@ -1,3 +1,4 @@
+using ZVAds;
 using ZVServer;
 
 namespace ZVXPromo;
@@ -13,4 +14,34 @@ public sealed class XPromoManager
     public void DoOnApplicationFocus(bool hasFocus)
     {
     }
+
+    public bool IsInterstitialAdAvailable() => false;
+
+    public bool IsInterstitialNoFillAllowed() => false;
+
+    public bool CanDisplayInterstitialAd(AdsProviderBase? provider) => false;
+
+    /// <summary>Nothing is available, so nothing is shown and the shown callback never runs.</summary>
+    public void ShowInterstitialAd(string adId, string location, AdsProviderBase? provider, bool providerNoFill, Action? adShown)
+    {
+    }
+
+    public bool IsRewardAdAvailable() => false;
+
+    public bool IsRewardNoFillAllowed() => false;
+
+    public bool CanDisplayRewardAd(AdsProviderBase? provider) => false;
+
+    /// <summary>Nothing is available, so nothing is shown and the shown callback never runs.</summary>
+    public void ShowRewardAd(string adId, string location, AdsProviderBase? provider, bool providerNoFill, Action? adShown)
+    {
+    }
+
+    public bool IsSimulationMode() => false;
+
+    public int GetImpressionsCount() => 0;
+
+    public string? GetDisplayingInterstitialAdId() => null;
+
+    public string? GetDisplayingRewardAdId() => null;
 }

@@ -9,11 +9,15 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Advertising: no ad is ever available: can-show answers false, an interstitial attempt ends at once
-/// (its callback runs) and a rewarded video ends as <see cref="AdsManager.VideoResult.Failed"/>; no ad is showing.</item>
+/// <item>Advertising: the ads manager and its systems are real; without a provider registered for the
+/// settings' waterfall (see <see cref="AdsProviderRegistry"/>) no ad is ever available: can-show answers false,
+/// an interstitial attempt stays open until its clear pop-up closes, and a rewarded request waits under its
+/// blocker until the blocker gives up with <see cref="AdsManager.VideoResult.Failed"/>.</item>
+/// <item>Ad counting for the mobile-analytics SDK (<see cref="ZVAnalytics.FirebaseAdsTracker"/>): a watched ad is counted nowhere.</item>
 /// <item>Market: the catalogue's documents and their requests exist, but no manager asks for them yet: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
 /// lists, no special offer is shown, transactions change nothing.</item>
-/// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing.</item>
+/// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
+/// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
 /// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
@@ -23,8 +27,6 @@ namespace ZVCore;
 public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
-    public const bool AdShowing = false;
-    public const bool AdAvailable = false;
     public const bool CrossPromotionShown = false;
     public const int NoBalance = 0;
     public const bool Affordable = false;
@@ -32,12 +34,6 @@ public static class PendingServices
     public const bool OfferShown = false;
     public const string NoCode = "";
     public const int NoNotification = 0;
-
-    /// <summary>An interstitial attempt with no ad: it ends at once.</summary>
-    public static void NoInterstitial(Action? onFinish) => onFinish?.Invoke();
-
-    /// <summary>A rewarded video with no ad: it ends at once as failed.</summary>
-    public static void NoRewardAd(Action<AdsManager.VideoResult>? onFinish) => onFinish?.Invoke(AdsManager.VideoResult.Failed);
 
     /// <summary>A cross-promotion click: not attributed, no store link.</summary>
     public static void UnattributedClick(Action<bool, string?>? callback) => callback?.Invoke(false, null);

@@ -113,4 +113,12 @@ public static class GameContent
     public const string ChestFoundKey = CollectableChest.FOUND_TEXT_KEY;
     public const string PopUpChestUnlockButtonKey = "PopUpChestUnlock.Unlock";
     public const string NoThanksKey = "Generic.NoThanks";
+
+    // Advertising: the interstitial's clear pop-up and the rewarded video's blocker.
+
+    public const string ClearInterstitialPopUpTemplatePath = "Prefabs/Popups/ClearInterstitialPopUp";
+    public const string RewardAdBlockerTemplatePath = "Prefabs/Popups/RewardAdBlocker";
+    public const string ClearInterstitialBodyKey = "ClearInterstitialPopUp.Body";
+    public const string ClearInterstitialContinueKey = "ClearInterstitialPopUp.Continue";
+    public const string RewardAdBlockerWaitingKey = "RewardAdBlocker.Waiting";
 }

@@ -43,7 +43,10 @@ internal static class StartSceneBuilder
         serverInterface.m_forceUpgradePopUp = Resources.Load<GameObject>(GameContent.ForceUpgradePopUpTemplatePath);
         bootstrap.m_serverInterface = serverInterface;
         bootstrap.m_saveDataInterface = startUp.AddComponent<ProjectSaveDataInterface>();
-        bootstrap.m_adsInterface = startUp.AddComponent<AdsInterface>();
+        var ads = startUp.AddComponent<AdsInterface>();
+        ads.m_prefabInterstitialClear = Resources.Load<GameObject>(GameContent.ClearInterstitialPopUpTemplatePath);
+        ads.m_prefabRewardAdBlocker = Resources.Load<GameObject>(GameContent.RewardAdBlockerTemplatePath);
+        bootstrap.m_adsInterface = ads;
         bootstrap.m_audioInterface = startUp.AddComponent<AudioInterface>();
         var gdpr = startUp.AddComponent<GDPRInterface>();
         gdpr.m_gdprData = new ZVGDPR.GDPRData();

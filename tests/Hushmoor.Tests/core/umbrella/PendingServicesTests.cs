@@ -43,8 +43,10 @@ public sealed class PendingServicesTests
         Assert.False(Umbrella.Ads.CanShowInterstitialAd("levelSuccess"));
         Assert.False(Umbrella.Ads.CanShowRewardAd("beTheBaddie"));
         Assert.False(Umbrella.Ads.IsAdShowing());
+        // No provider is registered for the waterfall: the interstitial is turned away by the launch delay
+        // at once, and the rewarded request waits under its blocker until the blocker gives up.
         Assert.Equal(1, interstitialDone);
-        Assert.Equal([AdsManager.VideoResult.Failed], rewardResults);
+        Assert.Empty(rewardResults);
         Assert.Equal((false, null), click);
         Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency("coin"));
         Assert.Null(Umbrella.Market.GetProductWithClientID("starter_pack"));
@@ -55,6 +57,8 @@ public sealed class PendingServicesTests
         // The packaged default document stays current and no update ever follows.
         Assert.NotNull(Zorvan.GetGameSettings());
         Assert.Same(Zorvan.GetGameSettings(), Zorvan.GetGameSettings());
+        boot.Headless.RunUntil(() => rewardResults.Count > 0, maxFrames: 60 * 8, "the blocker giving up");
+        Assert.Equal([AdsManager.VideoResult.Failed], rewardResults);
     }
 
     [Fact]
