@@ -23,10 +23,12 @@ public sealed class ISRewardVideosProvider
     private string? m_currentAdLocation;
     private Coroutine? m_skipAdCoroutine;
 
-    // Set from the show request to the end of that show. A reward outside a show (one arriving after its skip
-    // was reported, or a second one for a show already rewarded) belongs to no show and is dropped, so it can
-    // never make the next show's close count as rewarded.
+    // Set from the show request to the end of that show, with the ad that opened for it. A reward outside a show
+    // (one arriving after its skip was reported, or a second one for a show already rewarded), or one for another
+    // ad than the one on screen (an earlier show's, arriving late into the next), is dropped: it can never make
+    // a close count as rewarded that did not earn it.
     private bool m_showInProgress;
+    private IronSourceAdInfo? m_showingAd;
 
     public ISRewardVideosProvider(AdsProviderIS adsProvider, IMediationSdk sdk)
     {
@@ -94,6 +96,7 @@ public sealed class ISRewardVideosProvider
 
     private void OnAdOpened(IronSourceAdInfo adInfo)
     {
+        m_showingAd = adInfo;
         var impression = new CoreAdImpressionData(PendingImpressionData.GetAdUniqueID(), null, m_currentAdLocation, (float)PendingImpressionData.GetRevenue());
         AdsProviderBase.OnRewardedVideoAdStarted(impression);
     }
@@ -113,9 +116,9 @@ public sealed class ISRewardVideosProvider
 
     private void OnAdRewarded(string placement, IronSourceAdInfo adInfo)
     {
-        if (!m_showInProgress)
+        if (!m_showInProgress || (m_showingAd is not null && adInfo.AuctionId != m_showingAd.AuctionId))
         {
-            Debug.LogWarning("A rewarded-video reward came after its show had ended; it is not granted.");
+            Debug.LogWarning("A rewarded-video reward came for a show that had already ended; it is not granted.");
             return;
         }
         m_isAdRewarded = true;
@@ -160,6 +163,7 @@ public sealed class ISRewardVideosProvider
         m_isAdClosed = false;
         m_skipAdCoroutine = null;
         m_showInProgress = false;
+        m_showingAd = null;
     }
 
     private void StartNextAd()
