@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Ads;
 
 /// <summary>Registers the game's scenes and templates with a world; the hosts and tests start from here.</summary>
 public static class HushmoorGame
@@ -32,5 +33,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CollectableChestTemplatePath, CollectableChestTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpChestUnlockTemplatePath, PopUpChestUnlockTemplate.Build);
+        if (world.Device.Mediation is SimulatedMediationSdk ads)
+            ads.Style = GameTheme.AdStyle();
     }
 }
