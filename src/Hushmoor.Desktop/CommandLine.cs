@@ -1,10 +1,10 @@
 namespace Hushmoor.Desktop;
 
 /// <summary>The program's options.</summary>
-public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help, string? Backend = null, bool Offline = false)
+public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help, string? Backend = null, bool Offline = false, bool NoFill = false)
 {
     public const string Usage =
-        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N] [--backend URL | --offline]\n" +
+        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N] [--backend URL | --offline] [--no-fill]\n" +
         "  --headless        run the frames without a window, at a fixed step\n" +
         "  --frames N        quit normally after N frames\n" +
         "  --screenshot FILE write the last frame to a PNG (window only)\n" +
@@ -12,11 +12,12 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
         "  --seed N          seed the shared random generator\n" +
         "  --backend URL     talk to the backend service at URL (https, or http on this machine)\n" +
         "  --offline         run with no backend service\n" +
+        "  --no-fill         the simulated ad SDK answers every ad request with no fill\n" +
         "Without --backend or --offline the program runs its own backend service on 127.0.0.1, storing in DIR.";
 
     public static CommandLine Parse(string[] args)
     {
-        bool headless = false, help = false, offline = false;
+        bool headless = false, help = false, offline = false, noFill = false;
         int? frames = null, seed = null;
         string? screenshot = null, data = null, backend = null;
         for (var i = 0; i < args.Length; i++)
@@ -44,6 +45,9 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
                 case "--offline":
                     offline = true;
                     break;
+                case "--no-fill":
+                    noFill = true;
+                    break;
                 case "-h" or "--help":
                     help = true;
                     break;
@@ -53,7 +57,7 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
         }
         if (offline && backend is not null)
             throw new ArgumentException("--backend and --offline exclude each other.");
-        return new CommandLine(headless, frames, screenshot, data, seed, help, backend, offline);
+        return new CommandLine(headless, frames, screenshot, data, seed, help, backend, offline, noFill);
     }
 
     private static string Value(string[] args, ref int i)

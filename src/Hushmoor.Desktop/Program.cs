@@ -1,5 +1,6 @@
 using Hushmoor.Backend.Hosting;
 using Platform;
+using Platform.Ads;
 using Platform.Desktop;
 using Platform.Device;
 using Platform.Hosting;
@@ -100,6 +101,8 @@ public static class Program
             RandomSeed = options.Seed ?? Environment.ProcessId,
             // A window has someone in front of it to see a link open; a headless run only keeps its links.
             UrlOpener = options.Headless ? null : new DesktopUrlOpener(),
+            // The simulated ad SDK fills every request unless told to show how the game plays without ads.
+            Mediation = options.NoFill ? new SimulatedMediationSdk(MediationScript.NoFill()) : null,
         });
         pointClient();
         HushmoorGame.Install(world);

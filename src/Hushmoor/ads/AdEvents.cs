@@ -1,6 +1,10 @@
 namespace ZVAds;
 
-/// <summary>Static hub through which advertising tells the rest of the app that a full-screen ad started, ended or failed.</summary>
+/// <summary>
+/// Static hub through which advertising tells the rest of the app that a full-screen ad started, ended or failed.
+/// Each send operation raises its own event only: whoever sends <see cref="InterstitialAdShown"/>,
+/// <see cref="RewardAdShown"/> or <see cref="CrossPromotionAdShown"/> sends <see cref="AdShown"/> right after it.
+/// </summary>
 public static class AdEvents
 {
     private static Action<string>? s_rewardAdShown;
@@ -26,6 +30,7 @@ public static class AdEvents
         s_onFullscreenAdFinishedEvent = null;
     });
 
+    /// <summary>A rewarded ad ended, rewarded or skipped, at the location.</summary>
     public static event Action<string> RewardAdShown
     {
         add => Add(ref s_rewardAdShown, value);
@@ -38,12 +43,14 @@ public static class AdEvents
         remove => Remove(ref s_rewardAdSkipped, value);
     }
 
+    /// <summary>An interstitial closed at the location.</summary>
     public static event Action<string> InterstitialAdShown
     {
         add => Add(ref s_interstitialAdShown, value);
         remove => Remove(ref s_interstitialAdShown, value);
     }
 
+    /// <summary>A cross-promotion interstitial at the location went away.</summary>
     public static event Action<string> CrossPromotionAdShown
     {
         add => Add(ref s_crossPromotionAdShown, value);
@@ -94,9 +101,9 @@ public static class AdEvents
 
     public static void SendAdFailedShowEvent() => s_adFailedShow?.Invoke();
 
-    public static void SendOnFullscreenAdStartedEvent() => s_onFullscreenAdStartedEvent?.Invoke();
+    public static void SendFullscreenAdStartedEvent() => s_onFullscreenAdStartedEvent?.Invoke();
 
-    public static void SendOnFullscreenAdFinishedEvent() => s_onFullscreenAdFinishedEvent?.Invoke();
+    public static void SendFullscreenAdFinishedEvent() => s_onFullscreenAdFinishedEvent?.Invoke();
 
     // Handler lists are immutable delegates swapped in with compare-and-exchange, so a raise in
     // progress keeps the list it read and subscribers may come and go from any thread.

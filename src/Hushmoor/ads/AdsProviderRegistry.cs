@@ -28,6 +28,6 @@ public static class AdsProviderRegistry
     private static void RegisterDefaults()
     {
         s_factories.Clear();
-        // The mediation provider plugs in here: s_factories[MEDIATION_PROVIDER_NAME] = () => new AdsProviderIS();
+        s_factories[MEDIATION_PROVIDER_NAME] = static () => new AdsProviderIS();
     }
 }

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Ads;
 
 /// <summary>Registers the game's scenes and templates with a world; the hosts and tests start from here.</summary>
 public static class HushmoorGame
@@ -34,5 +35,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpChestUnlockTemplatePath, PopUpChestUnlockTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ClearInterstitialPopUpTemplatePath, ClearInterstitialPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
+        if (world.Device.Mediation is SimulatedMediationSdk ads)
+            ads.Style = GameTheme.AdStyle();
     }
 }

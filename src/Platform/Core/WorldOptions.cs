@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Device;
 using Platform.Prefs;
 
@@ -57,4 +58,7 @@ public sealed record WorldOptions
 
     /// <summary>What opens links outside the app; one that only records them when not set, so nothing is launched unasked.</summary>
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>The ad-mediation SDK; a <see cref="SimulatedMediationSdk"/> with its default script (every request filled) when not set.</summary>
+    public IMediationSdk? Mediation { get; init; }
 }

@@ -1,8 +1,10 @@
+using Platform.Ads;
+
 namespace Platform.Device;
 
 /// <summary>
 /// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
-/// link opener and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// link opener, the ad-mediation SDK and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -19,6 +21,7 @@ public sealed class DeviceServices
         Locale = options.Locale ?? new DesktopLocale();
         // Only a host with a screen opens links; elsewhere they are kept, never handed to a program.
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        Mediation = options.Mediation ?? new SimulatedMediationSdk();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -36,6 +39,9 @@ public sealed class DeviceServices
 
     /// <summary>What opens links outside the app: the window host's desktop opener, or a recording one.</summary>
     public IUrlOpener UrlOpener { get; }
+
+    /// <summary>The ad-mediation SDK: the simulated one, filling every request after a short delay, unless a host or test gives another.</summary>
+    public IMediationSdk Mediation { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;

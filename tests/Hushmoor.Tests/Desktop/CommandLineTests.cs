@@ -17,6 +17,12 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--no-fill", "--offline" }, true)]
+    public void The_simulated_ads_fill_every_request_unless_no_fill_is_asked_for(string[] args, bool noFill)
+        => Assert.Equal(noFill, CommandLine.Parse(args).NoFill);
+
+    [Theory]
     [InlineData("--backend")]
     [InlineData("--offline", "--backend", "https://play.example.org/")]
     [InlineData("--frames", "0")]

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Platform;
+using Platform.Ads;
 
 /// <summary>The game's colours and the shape of its cards, shared by the scenes and templates.</summary>
 internal static class GameTheme
@@ -64,6 +65,24 @@ internal static class GameTheme
     public static readonly Color HintArrow = Logo;
 
     public const float CardCornerRadius = 44f;
+
+    /// <summary>The simulated ad SDK's screens in the game's palette: a pop-up's card for an interstitial, the splash's night behind a video.</summary>
+    public static MediationAdStyle AdStyle() => new()
+    {
+        Shade = Shade with { A = 0.85f },
+        CardEdge = CardEdge,
+        CardFill = CardFill,
+        Title = Title,
+        Body = Body,
+        ButtonFace = ButtonFace,
+        ButtonLabel = ButtonLabel,
+        QuietButtonFace = QuietButtonFace,
+        QuietButtonLabel = QuietButtonLabel,
+        VideoBackground = SplashBackground,
+        VideoScreen = LobbyPad,
+        Accent = Logo,
+        Light = LoadingLabel,
+    };
 
     // Points on a quarter circle: the insets (from the side, from the top or bottom) of the layers that
     // together make a card's corner read as round.

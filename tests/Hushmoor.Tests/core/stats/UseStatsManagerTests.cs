@@ -72,7 +72,7 @@ public sealed class UseStatsManagerTests
         using var boot = StartUpWorld.Boot();
         boot.Headless.Step();
         boot.Headless.Clock.Advance(10);
-        AdEvents.SendOnFullscreenAdStartedEvent();
+        AdEvents.SendFullscreenAdStartedEvent();
         var gameplay = Stats.GetSessionGameplayTime();
         Assert.InRange(gameplay, 10_000, 10_100);
 
@@ -81,7 +81,7 @@ public sealed class UseStatsManagerTests
         Assert.Equal(gameplay, Stats.GetSessionGameplayTime());
         boot.World.SetFocus(true);
         boot.Headless.Clock.Advance(3);
-        AdEvents.SendOnFullscreenAdFinishedEvent();
+        AdEvents.SendFullscreenAdFinishedEvent();
 
         Assert.Equal(gameplay, Stats.GetSessionGameplayTime());
         Assert.Equal(8_000, Stats.GetSessionAdWatchedTime());
@@ -99,20 +99,20 @@ public sealed class UseStatsManagerTests
         boot.Headless.Clock.Advance(10);
 
         // A failed or skipped ad raises only the finished event.
-        AdEvents.SendOnFullscreenAdFinishedEvent();
+        AdEvents.SendFullscreenAdFinishedEvent();
         Assert.Equal(0, Stats.GetSessionAdWatchedTime());
 
         // The finished event still stamped the resume: the gameplay before it is not counted again.
         boot.Headless.Clock.Advance(4);
-        AdEvents.SendOnFullscreenAdStartedEvent();
+        AdEvents.SendFullscreenAdStartedEvent();
         Assert.InRange(Stats.GetSessionGameplayTime(), 4_000, 4_100);
         boot.Headless.Clock.Advance(2);
-        AdEvents.SendOnFullscreenAdFinishedEvent();
+        AdEvents.SendFullscreenAdFinishedEvent();
         Assert.Equal(2_000, Stats.GetSessionAdWatchedTime());
 
         // The started flag was cleared by that finish, so a second finish adds nothing either.
         boot.Headless.Clock.Advance(3);
-        AdEvents.SendOnFullscreenAdFinishedEvent();
+        AdEvents.SendFullscreenAdFinishedEvent();
         Assert.Equal(2_000, Stats.GetSessionAdWatchedTime());
     }
 

@@ -31,22 +31,12 @@ public sealed class PendingServicesTests
     [Fact]
     public void The_other_pending_families_answer_no()
     {
+        // Advertising is real now (the ads tests cover it); these families still answer no.
         using var boot = StartUpWorld.Boot(offline: false);
-        var interstitialDone = 0;
-        var rewardResults = new List<AdsManager.VideoResult>();
         (bool, string?)? click = null;
 
-        Umbrella.Ads!.ShowInterstitialAd("levelSuccess", () => interstitialDone++);
-        Umbrella.Ads.ShowRewardAd("beTheBaddie", rewardResults.Add);
         Umbrella.Attribution!.AttributeCrossPromoClick(null, (ok, link) => click = (ok, link));
 
-        Assert.False(Umbrella.Ads.CanShowInterstitialAd("levelSuccess"));
-        Assert.False(Umbrella.Ads.CanShowRewardAd("beTheBaddie"));
-        Assert.False(Umbrella.Ads.IsAdShowing());
-        // No provider is registered for the waterfall: the interstitial is turned away by the launch delay
-        // at once, and the rewarded request waits under its blocker until the blocker gives up.
-        Assert.Equal(1, interstitialDone);
-        Assert.Empty(rewardResults);
         Assert.Equal((false, null), click);
         Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency("coin"));
         Assert.Null(Umbrella.Market.GetProductWithClientID("starter_pack"));
@@ -57,8 +47,6 @@ public sealed class PendingServicesTests
         // The packaged default document stays current and no update ever follows.
         Assert.NotNull(Zorvan.GetGameSettings());
         Assert.Same(Zorvan.GetGameSettings(), Zorvan.GetGameSettings());
-        boot.Headless.RunUntil(() => rewardResults.Count > 0, maxFrames: 60 * 8, "the blocker giving up");
-        Assert.Equal([AdsManager.VideoResult.Failed], rewardResults);
     }
 
     [Fact]
