@@ -89,10 +89,9 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                         throw new BadRequestException(StatusCodes.Status400BadRequest, "Player creation needs the payload");
                     // Read before anything is stored, so a bad field creates no player.
                     var profile = PlayerFields.FromCreation(incoming.Payload);
-                    var created = await store.CreatePlayerAsync(Guid.NewGuid().ToString("N"), incoming.InstallId, Now(), ct);
-                    // Written as the creation's own values: the player counts as untouched until its first update.
-                    await store.UpdatePlayerAsync(created.PlayerId, profile, 0, ct);
-                    created = await store.FindPlayerAsync(created.PlayerId, ct) ?? created;
+                    // The profile goes in with the player, as the creation's own values: the player counts as
+                    // untouched until its first update.
+                    var created = await store.CreatePlayerAsync(Guid.NewGuid().ToString("N"), incoming.InstallId, profile, Now(), ct);
                     resources.Hits.Add((created.PlayerId, PlayerDocument.Write(created, Now())));
                     // The only reply that ever carries the key.
                     resources.CreationKey = keys.CreationKey(created.PlayerId);
@@ -107,6 +106,13 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                         player = await store.FindPlayerAsync(player.PlayerId, ct) ?? player;
                     }
                     resources.Hits.Add((player.PlayerId, PlayerDocument.Write(player, Now())));
+                    // The client reconciles its consent answers with this record on every player reply.
+                    resources.Helpers.Add((ConsentRecordDocument.ObjectId(player.PlayerId), ConsentRecordDocument.Write(player, await store.GetConsentsAsync(player.PlayerId, ct))));
+                    break;
+                case RouteKind.Consent:
+                    var consents = ConsentFields.FromUpdate(incoming.Args);
+                    if (!await store.RecordConsentsAsync(player!.PlayerId, consents, ConsentFields.MAX_CONSENTS_PER_PLAYER, Now(), ct))
+                        throw new BadRequestException(StatusCodes.Status400BadRequest, "Too many consents");
                     break;
                 case RouteKind.AnalyticsBatch:
                     var body = incoming.RawText ?? incoming.RequestData ?? "";

@@ -52,6 +52,27 @@ public sealed class SafeFormTests
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("https://events.example.org/analytics/batch", null)]
+    [InlineData("http://127.0.0.1:7430/analytics/batch", null)]
+    [InlineData("http://[::1]:7430/analytics/batch", null)]
+    [InlineData("http://localhost:7430/analytics/batch", null)]
+    [InlineData("http://events.example.org/analytics/batch", "plain HTTP only on a loopback")]
+    [InlineData("http://192.168.1.4:7430/analytics/batch", "plain HTTP only on a loopback")]
+    [InlineData("ftp://127.0.0.1/analytics/batch", "not an http or https URL")]
+    [InlineData("analytics/batch", "not an http or https URL")]
+    public void The_analytics_endpoint_is_read_from_the_command_line_and_must_be_https_or_loopback_http(string url, string? message)
+    {
+        if (message is null)
+        {
+            Assert.Equal(url, BackendOptions.Parse(["--analytics-endpoint", url]).AnalyticsEndpoint);
+            return;
+        }
+        Assert.Contains(message, Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--analytics-endpoint", url])).Message);
+        // Set in code (the program hosting the service in-process), the same rule holds at start.
+        Assert.Throws<ArgumentException>(() => (new BackendOptions { AnalyticsEndpoint = url }).Validate());
+    }
+
     [Fact]
     public void The_command_line_reads_its_options_and_defaults_to_loopback_without_faults()
     {
@@ -60,11 +81,13 @@ public sealed class SafeFormTests
 
         Assert.Equal(["http://127.0.0.1:7430"], defaults.Urls);
         Assert.False(defaults.EnableFaults);
+        Assert.Null(defaults.AnalyticsEndpoint);
         Assert.Equal(2, given.Urls.Count);
         Assert.Equal("x.db", given.SqliteFile);
         Assert.True(given.EnableFaults);
         Assert.Contains("--secret-file", Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--postgres", "Host=x"])).Message);
         Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--what"]));
+        Assert.Contains("needs a value", Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--analytics-endpoint"])).Message);
     }
 
     [Fact]

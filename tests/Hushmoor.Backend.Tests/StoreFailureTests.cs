@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Hushmoor.Backend.Storage;
+using Hushmoor.Backend.Tests.Support;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -13,10 +14,12 @@ public sealed class StoreFailureTests
         public Task InitialiseAsync(CancellationToken ct) => Task.CompletedTask;
         public Task PutDocumentAsync(StoredDocument document, CancellationToken ct) => throw new IOException("disk gone");
         public Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct) => throw new IOException("disk gone");
-        public Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, PlayerProfile profile, long createdOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> UpdatePlayerAsync(string playerId, PlayerProfile changes, long updatedOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<bool> RecordConsentsAsync(string playerId, IReadOnlyList<ConsentEntry> consents, int maxPerPlayer, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<IReadOnlyList<ConsentEntry>> GetConsentsAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<long> CountAnalyticsEventsAsync(CancellationToken ct) => throw new IOException("disk gone");
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
@@ -50,5 +53,35 @@ public sealed class StoreFailureTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task A_creation_whose_profile_cannot_be_written_leaves_no_player_behind()
+    {
+        await using var service = await TestService.StartAsync();
+        var database = "Data Source=" + Path.Combine(service.Folder, "backend.db") + ";Pooling=False";
+        // The database refuses any player row that holds a vendor id, however the row gets it: the profile is
+        // what cannot be written, and the player must not be kept without it.
+        await Sql(database, """
+            CREATE TRIGGER refuse_profile_insert BEFORE INSERT ON players WHEN NEW.vendor_id IS NOT NULL BEGIN SELECT RAISE(ABORT, 'profile refused'); END;
+            CREATE TRIGGER refuse_profile_update BEFORE UPDATE ON players WHEN NEW.vendor_id IS NOT NULL BEGIN SELECT RAISE(ABORT, 'profile refused'); END;
+            """);
+        var url = service.Client.BaseUrl + "users";
+        var payload = service.Client.Payload(url);
+        payload["vendor_id"] = "vendor-1";
+
+        var reply = await service.Client.SendPayloadAsync("POST", url, payload, "");
+
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, reply.Status);
+        Assert.Equal(0L, await Sql(database, "SELECT COUNT(*) FROM players"));
+    }
+
+    private static async Task<object?> Sql(string connectionString, string sql)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return await command.ExecuteScalarAsync();
     }
 }

@@ -56,7 +56,7 @@ public sealed class StoreTests
             // A second start migrates nothing and loses nothing.
             await store.InitialiseAsync(CancellationToken.None);
 
-            var created = await store.CreatePlayerAsync(playerId, "install'); DROP TABLE players; --", 1767000000123, CancellationToken.None);
+            var created = await store.CreatePlayerAsync(playerId, "install'); DROP TABLE players; --", new PlayerProfile { Locale = "en_GB" }, 1767000000123, CancellationToken.None);
             Assert.False(created.Frozen);
             await store.PutDocumentAsync(new StoredDocument(documentId, "test_type_" + playerId, "{\"v\":1}", 1), CancellationToken.None);
             await store.PutDocumentAsync(new StoredDocument(documentId, "test_type_" + playerId, "{\"v\":2}", 2), CancellationToken.None);
@@ -81,7 +81,7 @@ public sealed class StoreTests
             Assert.Null(await reopened.FindPlayerAsync("missing", CancellationToken.None));
             Assert.False(await reopened.SetPlayerFrozenAsync("missing", true, CancellationToken.None));
             Assert.False(await reopened.RecordAnalyticsBatchAsync("batch_" + playerId, 3, 3, CancellationToken.None));
-            await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => reopened.CreatePlayerAsync(playerId, "again", 0, CancellationToken.None));
+            await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => reopened.CreatePlayerAsync(playerId, "again", PlayerProfile.Empty, 0, CancellationToken.None));
         }
     }
 

@@ -17,7 +17,7 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
         new("GET", "cross-promotion", false, null, false, RouteKind.Empty),
         new("GET", "xpromo/query", false, null, false, RouteKind.Empty),
         new("POST", "xpromo/predict", false, null, false, RouteKind.Empty),
-        new("PUT", "gdpr", false, "consent", true, RouteKind.Empty),
+        new("PUT", "gdpr", false, "consent", true, RouteKind.Consent),
         new("GET", "bank", false, null, false, RouteKind.Empty),
         new("GET", "currencies", false, null, false, RouteKind.Empty),
         new("GET", "inventory", false, null, true, RouteKind.Empty),

@@ -9,5 +9,6 @@ public enum RouteKind
     Levels,
     CreatePlayer,
     Player,
+    Consent,
     AnalyticsBatch,
 }

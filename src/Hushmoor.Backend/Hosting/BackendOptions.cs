@@ -62,6 +62,7 @@ public sealed record BackendOptions
                 "--postgres" => options with { PostgresConnection = Value() },
                 "--secret-file" => options with { SecretFile = Value() },
                 "--seed" => options with { SeedFolder = Value() },
+                "--analytics-endpoint" => options with { AnalyticsEndpoint = Value() },
                 "--cert" => options with { CertificateFile = Value() },
                 "--faults" => options with { EnableFaults = true },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
@@ -71,24 +72,33 @@ public sealed record BackendOptions
         return options;
     }
 
-    /// <summary>Plain HTTP only on a loopback address; https only with a certificate; a shared database needs a shared secret.</summary>
+    /// <summary>Plain HTTP only on a loopback address (listening and analytics alike); https listening only with a certificate; a shared database needs a shared secret.</summary>
     public void Validate()
     {
         if (Urls.Count == 0)
             throw new ArgumentException("no URL to listen on");
         foreach (var url in Urls)
         {
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
-                throw new ArgumentException($"not an http or https URL: {url}");
-            if (uri.Scheme == "http" && !IsLoopback(uri.Host))
-                throw new ArgumentException($"plain HTTP only on a loopback address; use https with --cert for {url}");
+            var uri = SecureOrLoopback(url, "use https with --cert for");
             if (uri.Scheme == "https" && string.IsNullOrEmpty(CertificateFile))
                 throw new ArgumentException($"{url} needs a certificate (--cert FILE)");
         }
-        if (AnalyticsEndpoint is not null && (!Uri.TryCreate(AnalyticsEndpoint, UriKind.Absolute, out var analytics) || analytics.Scheme is not ("http" or "https")))
-            throw new ArgumentException($"not an http or https URL: {AnalyticsEndpoint}");
+        // The game's settings hand this address to every client, which posts its analytics there: the same
+        // rule as the client's own endpoint check, so the service never publishes one the client refuses
+        // or one that sends events in the clear across a network.
+        if (AnalyticsEndpoint is not null)
+            SecureOrLoopback(AnalyticsEndpoint, "use https for the analytics endpoint");
         if (PostgresConnection is not null && SecretFile is null)
             throw new ArgumentException("--postgres needs --secret-file, the secret every instance shares");
+    }
+
+    private static Uri SecureOrLoopback(string url, string advice)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+            throw new ArgumentException($"not an http or https URL: {url}");
+        if (uri.Scheme == "http" && !IsLoopback(uri.Host))
+            throw new ArgumentException($"plain HTTP only on a loopback address; {advice} {url}");
+        return uri;
     }
 
     private static bool IsLoopback(string host)

@@ -15,7 +15,8 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>The content documents of one object type, ordered by id.</summary>
     Task<IReadOnlyList<StoredDocument>> GetDocumentsAsync(string objectType, CancellationToken ct);
 
-    Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct);
+    /// <summary>Stores the new player with its creation profile in one statement: either both are kept or neither.</summary>
+    Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, PlayerProfile profile, long createdOn, CancellationToken ct);
 
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct);
 
@@ -24,6 +25,15 @@ public interface IBackendStore : IAsyncDisposable
 
     /// <summary>Sets or clears the player's request freeze; false when there is no such player.</summary>
     Task<bool> SetPlayerFrozenAsync(string playerId, bool frozen, CancellationToken ct);
+
+    /// <summary>
+    /// Keeps each consent under its id, replacing a stored one only when the new device time is later. False,
+    /// storing none of them, when the player would hold more than <paramref name="maxPerPlayer"/> consent ids.
+    /// </summary>
+    Task<bool> RecordConsentsAsync(string playerId, IReadOnlyList<ConsentEntry> consents, int maxPerPlayer, long receivedOn, CancellationToken ct);
+
+    /// <summary>The player's consents, ordered by consent id.</summary>
+    Task<IReadOnlyList<ConsentEntry>> GetConsentsAsync(string playerId, CancellationToken ct);
 
     /// <summary>Counts an analytics batch's events under the hash of its body; false, counting nothing, when that body was counted before.</summary>
     Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct);

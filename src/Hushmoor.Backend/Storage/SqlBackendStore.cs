@@ -33,6 +33,10 @@ public abstract class SqlBackendStore : IBackendStore
             .. s_profileColumns.Select(column => $"ALTER TABLE players ADD COLUMN {column} TEXT"),
             "ALTER TABLE players ADD COLUMN updated_on BIGINT NOT NULL DEFAULT 0",
         ],
+        [
+            "CREATE TABLE IF NOT EXISTS consents (player_id TEXT NOT NULL, consent_id TEXT NOT NULL, status TEXT NOT NULL, " +
+            "device_time BIGINT NOT NULL, received_on BIGINT NOT NULL, PRIMARY KEY (player_id, consent_id))",
+        ],
     ];
 
     /// <summary>The schema version this build migrates to.</summary>
@@ -87,13 +91,21 @@ public abstract class SqlBackendStore : IBackendStore
         return documents;
     }
 
-    public async Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, long createdOn, CancellationToken ct)
+    // One statement with the profile, so a failure leaves no player without its profile (whose client would
+    // then create yet another player).
+    public async Task<PlayerRecord> CreatePlayerAsync(string playerId, string installId, PlayerProfile profile, long createdOn, CancellationToken ct)
     {
+        var values = ProfileValues(profile);
+        var parameters = new List<(string, object)> { ("id", playerId), ("install", installId), ("created", createdOn) };
+        for (var i = 0; i < values.Length; i++)
+            parameters.Add(("p" + i, values[i] ?? DBNull.Value));
+        var columns = string.Join(", ", s_profileColumns);
+        var placeholders = string.Join(", ", s_profileColumns.Select((_, i) => $"CAST(@p{i} AS TEXT)"));
         await using var connection = await OpenAsync(ct);
         await ExecuteAsync(connection, null,
-            "INSERT INTO players (player_id, install_id, created_on, frozen) VALUES (@id, @install, @created, 0)",
-            ct, ("id", playerId), ("install", installId), ("created", createdOn));
-        return new PlayerRecord(playerId, installId, createdOn, false);
+            $"INSERT INTO players (player_id, install_id, created_on, frozen, {columns}) VALUES (@id, @install, @created, 0, {placeholders})",
+            ct, [.. parameters]);
+        return new PlayerRecord(playerId, installId, createdOn, false) { Profile = profile };
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken ct)
@@ -127,12 +139,7 @@ public abstract class SqlBackendStore : IBackendStore
     // One statement, so two updates of the same player at once (on two instances, say) each keep what they set.
     public async Task<bool> UpdatePlayerAsync(string playerId, PlayerProfile changes, long updatedOn, CancellationToken ct)
     {
-        object?[] values =
-        [
-            changes.Locale, changes.Country, changes.Name, changes.PushNotificationToken, changes.AdvertisingId,
-            changes.VendorId, changes.AdjustId, changes.FacebookId, changes.FacebookBusinessToken,
-            changes.AcquisitionJson, changes.ClientABGroupsJson,
-        ];
+        var values = ProfileValues(changes);
         var assignments = string.Join(", ", s_profileColumns.Select((column, i) => $"{column} = COALESCE(CAST(@p{i} AS TEXT), {column})"));
         var parameters = new List<(string, object)> { ("id", playerId), ("updated", updatedOn) };
         for (var i = 0; i < values.Length; i++)
@@ -148,6 +155,49 @@ public abstract class SqlBackendStore : IBackendStore
         var changed = await ExecuteAsync(connection, null, "UPDATE players SET frozen = @frozen WHERE player_id = @id",
             ct, ("frozen", frozen ? 1 : 0), ("id", playerId));
         return changed > 0;
+    }
+
+    public async Task<bool> RecordConsentsAsync(string playerId, IReadOnlyList<ConsentEntry> consents, int maxPerPlayer, long receivedOn, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        var known = new HashSet<string>(StringComparer.Ordinal);
+        await using (var command = Command(connection, transaction, "SELECT consent_id FROM consents WHERE player_id = @player", ("player", playerId)))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+                known.Add(reader.GetString(0));
+        }
+        // Two instances writing new ids for one player at the same moment may pass the bound by a few; it
+        // is there to stop a client from filling the table, not to count exactly.
+        var total = new HashSet<string>(known, StringComparer.Ordinal);
+        total.UnionWith(consents.Select(c => c.ConsentId));
+        if (total.Count > maxPerPlayer)
+            return false;
+        foreach (var consent in consents)
+        {
+            // A device that answered later wins, whichever of its requests arrives first (a retried one can
+            // come after a newer answer).
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO consents (player_id, consent_id, status, device_time, received_on) VALUES (@player, @id, @status, @time, @received) " +
+                "ON CONFLICT (player_id, consent_id) DO UPDATE SET status = excluded.status, device_time = excluded.device_time, received_on = excluded.received_on " +
+                "WHERE excluded.device_time > consents.device_time",
+                ct, ("player", playerId), ("id", consent.ConsentId), ("status", consent.Status), ("time", consent.DeviceTime), ("received", receivedOn));
+        }
+        await transaction.CommitAsync(ct);
+        return true;
+    }
+
+    public async Task<IReadOnlyList<ConsentEntry>> GetConsentsAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null,
+            "SELECT consent_id, status, device_time, received_on FROM consents WHERE player_id = @player ORDER BY consent_id", ("player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var consents = new List<ConsentEntry>();
+        while (await reader.ReadAsync(ct))
+            consents.Add(new ConsentEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3)));
+        return consents;
     }
 
     public async Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct)
@@ -167,6 +217,13 @@ public abstract class SqlBackendStore : IBackendStore
         var total = await command.ExecuteScalarAsync(ct);
         return Convert.ToInt64(total, System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    private static object?[] ProfileValues(PlayerProfile profile) =>
+    [
+        profile.Locale, profile.Country, profile.Name, profile.PushNotificationToken, profile.AdvertisingId,
+        profile.VendorId, profile.AdjustId, profile.FacebookId, profile.FacebookBusinessToken,
+        profile.AcquisitionJson, profile.ClientABGroupsJson,
+    ];
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 

@@ -15,6 +15,13 @@ public class InventoryItem : ServerObjectDocument
     public PurchaseRule[]? purchaseRules;
     public string? itemRarityID;
 
+    // A negative cap would hold less than nothing; it reads as 0.
+    protected override void AfterParse()
+    {
+        if (maxQuantity < 0)
+            maxQuantity = 0;
+    }
+
     protected override void AddMappings()
     {
         base.AddMappings();

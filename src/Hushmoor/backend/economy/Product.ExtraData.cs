@@ -16,6 +16,17 @@ public partial class Product
         public int rewardVideoRequirement;
         public int levelUnlockRequirement;
 
+        // A negative count of challenges, points or stars would ask less than nothing; it reads as none asked.
+        protected override void AfterParse()
+        {
+            if (costChallengeCount < 0)
+                costChallengeCount = 0;
+            if (costPointCount < 0)
+                costPointCount = 0;
+            if (costStarCount < 0)
+                costStarCount = 0;
+        }
+
         protected override void AddMappings()
         {
             AddMapping("cost_url", nameof(costUrl), false);

@@ -29,6 +29,43 @@ public sealed class EconomyDocumentTests
         Assert.Equal((cost, currency), (product.GetCost(), product.GetCostCurrency()));
     }
 
+    // Every cost, count and quantity the server sends, as the document holds it after the parse: a negative
+    // value reads as 0 (as a text too), 0 and positive values stay.
+    [Theory]
+    [InlineData("product cost", """{"costs": [{"value": -5}]}""", 0)]
+    [InlineData("product cost", """{"costs": [{"value": 7}]}""", 7)]
+    [InlineData("side effect", """{"side_effects": [{"quantity": -40}]}""", 0)]
+    [InlineData("purchase rule", """{"quantity": -9}""", 0)]
+    [InlineData("challenge count", """{"extra_data": {"cost_challenge_count": -3}}""", 0)]
+    [InlineData("challenge count", """{"extra_data": {"cost_challenge_count": 4}}""", 4)]
+    [InlineData("point count", """{"extra_data": {"cost_point_count": -1}}""", 0)]
+    [InlineData("point count", """{"extra_data": {"cost_point_count": "-250"}}""", 0)]
+    [InlineData("point count", """{"extra_data": {"cost_point_count": 250}}""", 250)]
+    [InlineData("star count", """{"extra_data": {"cost_star_count": -2147483648}}""", 0)]
+    [InlineData("star count", """{"extra_data": {"cost_star_count": 3}}""", 3)]
+    [InlineData("max quantity", """{"max_quantity": -1}""", 0)]
+    [InlineData("max quantity", """{"max_quantity": -7.6}""", 0)]
+    [InlineData("max quantity", """{"max_quantity": 99}""", 99)]
+    [InlineData("max quantity", """{"max_quantity": 0}""", 0)]
+    public void A_negative_cost_count_or_quantity_from_the_server_reads_as_0(string field, string json, int expected)
+    {
+        using var world = HeadlessWorld.Create();
+
+        var value = field switch
+        {
+            "product cost" => Parse<Product>(json).costs![0].value,
+            "side effect" => Parse<Product>(json).sideEffects![0].quantity,
+            "purchase rule" => Parse<PurchaseRule>(json).quantity,
+            "challenge count" => Parse<Product>(json).extraData!.costChallengeCount,
+            "point count" => Parse<Product>(json).extraData!.costPointCount,
+            "star count" => Parse<Product>(json).extraData!.costStarCount,
+            "max quantity" => Parse<InventoryItem>(json).maxQuantity,
+            _ => throw new ArgumentException(field),
+        };
+
+        Assert.Equal(expected, value);
+    }
+
     [Fact]
     public void Negative_quantities_of_grants_and_purchase_rules_read_as_none_wherever_they_are_nested()
     {

@@ -16,8 +16,10 @@ public sealed class RequestFamilyTests
 {
     private const string BASE = "\"limit\":1000,\"sort_by\":\"new\"";
     private const string WRAPPER = "the wrapper's";
+    private const long DEVICE_TIME = 1767000000123;
 
     /// <param name="Queue">Queues the family's request and answers its queue key.</param>
+    /// <param name="Path">The path the service saw; "PLAYER" stands for the player's id.</param>
     /// <param name="Args">The request's arguments as sorted compact JSON, without braces.</param>
     /// <param name="Flags">The request's flags that differ from a new request's, in a fixed order.</param>
     /// <param name="Searches">The cache object ids, then the hit search and the helper searches.</param>
@@ -62,6 +64,8 @@ public sealed class RequestFamilyTests
         call(wrapper);
         return Assert.Single(QueueKeys().Except(before));
     }
+
+    private static string PlayerID => s_server!.AuthDetails.authPlayerId;
 
     private static List<string> QueueKeys() => [.. s_server!.GetRequestQueue().Keys];
 
@@ -114,6 +118,38 @@ public sealed class RequestFamilyTests
                 + "\"returned_object_types\":[\"bank\",\"base_inventory\"],\"sort_by"), "", "", null, 0),
         ["impression"] = new(() => Wrapped(new AdsServer(), w => ((AdsServer)w).SendMopubILRD("{\"revenue\":0.25}", "ad-7")),
             "POST", "/mopub-impressions", "\"client_unique_id\":\"ad-7\",\"device_time_ms\":NOW,\"ildr_response\":\"{\\\"revenue\\\":0.25}\"," + BASE + ",\"vendor_id\":null", "", "", null, 0),
+        // The consent update goes out also while requests are frozen, waits in the cache file across restarts,
+        // and passes the empty group.
+        ["consent"] = new(() => Wrapped(new GDPRServer(), w => ((GDPRServer)w).UpdateGDPRAgreed("3", false, DEVICE_TIME)),
+            "PUT", "/gdpr/consent", "\"consent_list\":[{\"consent_id\":\"3\",\"device_time\":" + DEVICE_TIME + ",\"status\":\"refused\"}]," + BASE,
+            "retryRequestFromDisk ignoreFrozenRequestsFlag", "", "", 0),
+        ["update user"] = new(() => PlayersRequest.UpdateUser(PlayerID, new PlayersRequest.UpdateOptions
+            {
+                m_countryCode = "GB", m_facebookBusinessToken = "fb-business", m_name = "Moor", m_notificationToken = "token-1", m_facebookID = "fb-1",
+                m_facebookAuthCode = "fb-code", m_advertisingID = "0F1E", m_vendorID = "vendor-1", m_adjustID = "adjust-1",
+                requestGroupId = "players", cacheTimeOut = 30_000,
+            }, null, null, null),
+            "PUT", "/users/PLAYER", "\"adjust_id\":\"adjust-1\",\"advertising_id\":\"0F1E\",\"country\":\"GB\",\"facebook_auth_code\":\"fb-code\","
+                + "\"facebook_business_token\":\"fb-business\",\"facebook_id\":\"fb-1\",\"limit\":1000,\"name\":\"Moor\",\"push_notification_token\":\"token-1\","
+                + "\"sort_by\":\"new\",\"vendor_id\":\"vendor-1\"", "", "", "players", 30_000),
+        // Only the values that are set go out.
+        ["update user advertising id"] = new(() => PlayersRequest.UpdateUser(PlayerID, new PlayersRequest.UpdateOptions { m_advertisingID = "0F1E", m_name = "" }, null, null, null),
+            "PUT", "/users/PLAYER", "\"advertising_id\":\"0F1E\"," + BASE, "", "", null, 0),
+        ["acquisition"] = new(() => PlayersRequest.UpdatePlayerAcquisitionData(new PlayersRequest.UpdatePlayerAcquisitionDataOptions
+            {
+                m_playerID = PlayerID,
+                m_acquisition = new ZVServer.Player.Acquisition { status = "non-organic", source = "store", sourceHash = "h1", campaign = "spring", campaignHash = "h2" },
+                requestGroupId = "players", cacheTimeOut = 30_000,
+            }, null, null),
+            "PUT", "/users/PLAYER", "\"acquisition\":{\"campaign\":\"spring\",\"campaign_hash\":\"h2\",\"source\":\"store\",\"source_hash\":\"h1\",\"status\":\"non-organic\"}," + BASE,
+            "", "", "players", 0),
+        // The sign-in's own fields travel beside the signed data, so its arguments are the base ones alone.
+        ["facebook authenticate"] = new(() => PlayersRequest.FacebookaAuthenticate(new PlayersRequest.FBAuthOptions
+            {
+                m_authPlayer = PlayerID, m_facebookID = "fb-1", m_businessToken = "fb-business", m_authToken = "fb-code", m_installID = s_server!.AuthDetails.authInstallId,
+                m_locale = "en_GB", m_gameID = "hushmoor", m_gameEditionID = "android", m_gameEditionVersion = "1.3.7.2077", requestGroupId = "ignored", cacheTimeOut = 30_000,
+            }, null, null, null),
+            "POST", "/users/facebook-authenticate", BASE, "", "", null, 0),
         ["analytics events"] = new(() => ServerAnalytics.Send(new ServerAnalytics.AnalyticsOptions { m_events = [new Dictionary<string, object?> { ["event_info_type"] = "level_start" }], m_forceRecordAnalytics = true }, null, null),
             "POST", "/analytics_events", "\"events\":[{\"event_info_type\":\"level_start\"}],\"force_record_analytics\":true," + BASE, "retryRequestFromDisk ignoreFrozenRequestsFlag", "", null, 0),
         ["analytics events unforced"] = new(() => ServerAnalytics.Send(new ServerAnalytics.AnalyticsOptions { m_events = [] }, null, null),
@@ -144,7 +180,7 @@ public sealed class RequestFamilyTests
 
         client.RunUntilEnded(item);
         var exchange = Assert.Single(backend.Exchanges.Skip(sent));
-        Assert.Equal((family.Method, family.Path, 200), (exchange.Method, exchange.Path, exchange.Status));
+        Assert.Equal((family.Method, family.Path.Replace("PLAYER", client.Auth.authPlayerId), 200), (exchange.Method, exchange.Path, exchange.Status));
         var expected = JsonSerializer.JsonDecode("{" + family.Args.Replace("NOW", now.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "}");
         Assert.Equal(RequestData.SortedJson(Assert.IsType<Dictionary<string, object?>>(expected)), RequestData.SortedJson(SignedArgs(exchange)));
     }

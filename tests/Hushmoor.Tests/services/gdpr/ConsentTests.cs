@@ -3,9 +3,11 @@ using Hushmoor.Tests.Core.Startup;
 using Hushmoor.Tests.Support;
 using Platform;
 using Platform.Device;
+using Platform.Prefs;
 using ZVCore;
 using ZVCore.SaveData;
 using ZVCore.Utils;
+using ZVGameSettings;
 using ZVGDPR;
 using ZVServer;
 
@@ -30,7 +32,8 @@ public sealed class ConsentTests
     {
         var announced = new List<bool>();
         var delayed = new List<bool>();
-        using var boot = Boot(region, announced, delayed);
+        var prefs = new MemoryPreferences();
+        var boot = Boot(region, announced, delayed, prefs);
         NativeBridge.SendMessage(DeviceSettingsManager.OBJECT_NAME, "_OnAdvertisingIDReceived", advertisingId + "~true");
         boot.Headless.RunUntil(() => boot.MainSceneActive, maxFrames: 60 * 20, "the main scene");
         boot.Headless.Step();
@@ -66,13 +69,18 @@ public sealed class ConsentTests
         Assert.Equal(canTrack, announced[^1]);
         Assert.Equal(advertisingId != ZEROED_ID, Zorvan.GetBool(BucketGDPR.AGREED, false, GDPRManager.DEVICE_CONSENT));
 
-        // A later start neither asks again nor forgets.
-        var count = announced.Count;
-        boot.World.SetFocus(false);
-        boot.World.SetFocus(true);
+        boot.Dispose();
+
+        // A later start of the same install neither asks again nor forgets.
+        var later = new List<bool>();
+        using var next = Boot(region, later, [], prefs);
+        NativeBridge.SendMessage(DeviceSettingsManager.OBJECT_NAME, "_OnAdvertisingIDReceived", advertisingId + "~true");
+        next.Headless.RunUntil(() => next.MainSceneActive, maxFrames: 60 * 20, "the main scene of the later start");
+        next.Headless.Step(30);
         Assert.Null(EngineObject.FindFirstObjectByType<PopUpGDPR>());
-        Assert.True(announced.Count > count);
-        Assert.Equal(canTrack, announced[^1]);
+        Assert.Equal(asked, Umbrella.GDPR!.HasAnsweredGDPR());
+        Assert.Equal(asked && agree, Umbrella.GDPR.HasGivenConsent());
+        Assert.Equal(canTrack, later[^1]);
     }
 
     [Fact]
@@ -87,21 +95,29 @@ public sealed class ConsentTests
         delayed.Clear();
 
         NativeBridge.SendMessage(DeviceSettingsManager.OBJECT_NAME, "_OnAdvertisingIDReceived", TRACKABLE_ID + "~true");
+        // Every caller that waited for the id has its answer, and every twin of those answers has come.
+        boot.Headless.RunFor(2.5f);
+        announced.Clear();
+        delayed.Clear();
+
+        // A resume asks for the id again, answered at once now that the device knows it: one announcement.
+        boot.World.SetFocus(false);
+        boot.World.SetFocus(true);
         boot.Headless.Step();
-        // One announcement per caller that was waiting for the id (the start-up and the first resume).
-        Assert.NotEmpty(announced);
-        Assert.All(announced, Assert.True);
-        var count = announced.Count;
+        Assert.True(Assert.Single(announced));
         boot.Headless.RunFor(1.8f);
         Assert.Empty(delayed);
-        // A stopped game holds the twins back.
+        // A stopped game holds the twin back.
         boot.World.Time.TimeScale = 0f;
         boot.Headless.RunFor(1f);
         Assert.Empty(delayed);
         boot.World.Time.TimeScale = 1f;
         boot.Headless.RunFor(0.3f);
-        Assert.Equal(announced, delayed);
-        Assert.Equal(count, announced.Count);
+        Assert.True(Assert.Single(delayed));
+        // Neither comes again.
+        boot.Headless.RunFor(3f);
+        Assert.Single(announced);
+        Assert.Single(delayed);
     }
 
     [Fact]
@@ -129,8 +145,132 @@ public sealed class ConsentTests
         Assert.Equal(time, Convert.ToInt64(element["device_time"], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static StartUpWorld Boot(string region, List<bool> announced, List<bool> delayed)
+    [Fact]
+    public async Task The_pop_ups_answer_reaches_the_service_and_a_later_start_sends_no_consent_the_service_already_holds()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        var prefsFile = Path.Combine(backend.Folder, "prefs.json");
+
+        long answeredAt;
+        using (var first = Online(backend, prefsFile, () => { }))
+        {
+            NativeBridge.SendMessage(DeviceSettingsManager.OBJECT_NAME, "_OnAdvertisingIDReceived", TRACKABLE_ID + "~true");
+            RunUntil(first, () => EngineObject.FindFirstObjectByType<PopUpGDPR>() is not null, "the consent pop-up");
+            var popup = EngineObject.FindFirstObjectByType<PopUpGDPR>()!;
+            popup.OnTickPressed();
+            popup.OnAccept();
+            popup.OnClosedPopUpPressed();
+            answeredAt = Zorvan.GetLong(BucketGDPR.TIME_AGREED, 0, GDPRData.DEFAULT_VERSION);
+            var deviceAt = Zorvan.GetLong(BucketGDPR.TIME_AGREED, 0, GDPRManager.DEVICE_CONSENT);
+
+            // The answer goes out as the consent request, signed as the player, with its one element. (Before
+            // it, the unanswered consent may have gone out as refused at time 0, when a player reply brought a
+            // record that did not know it yet.)
+            RunUntil(first, () => ConsentsSent(backend, GDPRData.DEFAULT_VERSION).Any(c => c.Status == "consented")
+                && ConsentsSent(backend, GDPRManager.DEVICE_CONSENT).Any(c => c.Status == "consented"), "the answers on the service");
+            var answer = Assert.Single(backend.Exchanges, e => e.Path == "/gdpr/consent" && ConsentsIn(e).Contains((GDPRData.DEFAULT_VERSION, "consented", answeredAt)));
+            Assert.Equal(("PUT", 200, Umbrella.Server!.GetPlayerID()), (answer.Method, answer.Status, answer.QueryValue("auth_player_id")));
+            Assert.Single(ConsentsIn(answer));
+            Assert.Contains((GDPRManager.DEVICE_CONSENT, "consented", deviceAt), ConsentsSent(backend, GDPRManager.DEVICE_CONSENT));
+            Assert.Equal([(GDPRData.DEFAULT_VERSION, "consented", answeredAt), (GDPRManager.DEVICE_CONSENT, "consented", deviceAt)], await StoredConsentsAsync(backend));
+        }
+
+        // The next start fetches the player; its reply carries the record, which already holds both answers.
+        var before = backend.Exchanges.Count;
+        var settingsUpdates = 0;
+        var gotPlayer = false;
+        using (var second = Online(backend, prefsFile, () =>
+        {
+            GameSettingsEvents.GameSettingsUpdated += () => settingsUpdates++;
+            ServerEvents.GotPlayer += _ => gotPlayer = true;
+        }))
+        {
+            NativeBridge.SendMessage(DeviceSettingsManager.OBJECT_NAME, "_OnAdvertisingIDReceived", TRACKABLE_ID + "~true");
+            RunUntil(second, () => gotPlayer && second.MainSceneActive && settingsUpdates > 0
+                && ConsentsSent(backend, GDPRManager.DEVICE_CONSENT, before).Count >= settingsUpdates, "the fetched player and its settings");
+            // A new push token: the player is updated, and the update's reply is another player reply, read
+            // with its record once the settings are in.
+            NativeBridge.SendMessage(AppDelegateLoudspeaker.OBJECT_NAME, "_BroadcastUIApplicationDidRegisterForRemoteNotificationsNotification", "token-2");
+            RunUntil(second, () => backend.Exchanges.Skip(before).Any(e => e.Method == "PUT" && e.Path.StartsWith("/users/", StringComparison.Ordinal)), "the player update");
+            // Time for a consent request that should not come to arrive all the same.
+            RunFrames(second, 120);
+
+            // Neither player reply sends the pop-up's answer again; the device consent goes out once per settings
+            // update, as every settings update sends it, and never for the record.
+            Assert.Empty(ConsentsSent(backend, GDPRData.DEFAULT_VERSION, before));
+            Assert.Equal(settingsUpdates, ConsentsSent(backend, GDPRManager.DEVICE_CONSENT, before).Count);
+            var fetch = Assert.Single(backend.Exchanges.Skip(before), e => e.Method == "GET" && e.Path == "/users/" + Umbrella.Server!.GetPlayerID());
+            var helper = Assert.IsType<Dictionary<string, object?>>(Assert.Single(Assert.IsType<Dictionary<string, object?>>(ServiceClientWorld.Resources(fetch)["helper_objects"]).Values));
+            Assert.Equal(GDPRConsentRecord.OBJECT_TYPE, helper["object_type"]);
+            Assert.Null(EngineObject.FindFirstObjectByType<PopUpGDPR>());
+            Assert.True(Umbrella.GDPR!.HasGivenConsent());
+        }
+    }
+
+    // One launch of an install in the EU, online against the service.
+    private static StartUpWorld Online(RelayedBackend backend, string prefsFile, Action listen)
+        => StartUpWorld.Boot(new FilePreferences(prefsFile), offline: false,
+            nativeBridge: new ScriptedNativeBridge().Answer(LOCATION_PLUGIN, "GetCountry", "de"),
+            beforeStartUp: () =>
+            {
+                backend.PointClientHere();
+                listen();
+            });
+
+    // The consent elements of that id in every consent request the service answered, from the exchange at index "from" on.
+    private static List<(string Id, string Status, long Time)> ConsentsSent(RelayedBackend backend, string consentId, int from = 0)
+        => [.. backend.Exchanges.Skip(from).Where(e => e.Path == "/gdpr/consent" && e.Status == 200).SelectMany(ConsentsIn).Where(c => c.Id == consentId)];
+
+    // The "consent_list" inside the signed request data of one consent request.
+    private static List<(string Id, string Status, long Time)> ConsentsIn(RelayedBackend.Exchange exchange)
+    {
+        var payload = Assert.IsType<Dictionary<string, object?>>(JsonSerializer.JsonDecode(exchange.Body));
+        var data = Assert.IsType<Dictionary<string, object?>>(JsonSerializer.JsonDecode(Assert.IsType<string>(payload["request_data"])));
+        var args = Assert.IsType<Dictionary<string, object?>>(data["args"]);
+        return [.. Assert.IsType<List<object?>>(args["consent_list"]).Select(entry =>
+        {
+            var element = Assert.IsType<Dictionary<string, object?>>(entry);
+            return ((string)element["consent_id"]!, (string)element["status"]!, Convert.ToInt64(element["device_time"], System.Globalization.CultureInfo.InvariantCulture));
+        })];
+    }
+
+    private static async Task<List<(string, string, long)>> StoredConsentsAsync(RelayedBackend backend)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + backend.DatabaseFile + ";Mode=ReadOnly;Pooling=False");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT consent_id, status, device_time FROM consents ORDER BY consent_id";
+        await using var reader = await command.ExecuteReaderAsync();
+        var stored = new List<(string, string, long)>();
+        while (await reader.ReadAsync())
+            stored.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return stored;
+    }
+
+    private static void RunUntil(StartUpWorld world, Func<bool> condition, string what)
+    {
+        for (var frame = 0; frame < 900; frame++)
+        {
+            if (condition())
+                return;
+            world.Headless.Step();
+            SpinWait.SpinUntil(() => condition() || world.World.MainThread.Pending > 0, 20);
+        }
+        Assert.Fail($"{what} did not happen within 900 frames.");
+    }
+
+    private static void RunFrames(StartUpWorld world, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            world.Headless.Step();
+            SpinWait.SpinUntil(() => world.World.MainThread.Pending > 0, 10);
+        }
+    }
+
+    private static StartUpWorld Boot(string region, List<bool> announced, List<bool> delayed, IPreferencesStore? prefs = null)
         => StartUpWorld.Boot(
+            prefs,
             nativeBridge: new ScriptedNativeBridge().Answer(LOCATION_PLUGIN, "GetCountry", region),
             beforeStartUp: () =>
             {
