@@ -9,10 +9,6 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Advertising: the ads manager and its systems are real; without a provider registered for the
-/// settings' waterfall (see <see cref="AdsProviderRegistry"/>) no ad is ever available: can-show answers false,
-/// an interstitial attempt stays open until its clear pop-up closes, and a rewarded request waits under its
-/// blocker until the blocker gives up with <see cref="AdsManager.VideoResult.Failed"/>.</item>
 /// <item>Ad counting for the mobile-analytics SDK (<see cref="ZVAnalytics.FirebaseAdsTracker"/>): a watched ad is counted nowhere.</item>
 /// <item>Market: the catalogue's documents and their requests exist, but no manager asks for them yet: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
 /// lists, no special offer is shown, transactions change nothing.</item>
