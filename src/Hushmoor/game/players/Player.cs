@@ -314,7 +314,7 @@ public partial class Player : Behaviour
         if (EngineObject.Alive(m_nameText))
             m_nameText.Text = name;
         if (EngineObject.Alive(m_rankedPlayer))
-            m_rankedPlayer.m_name = name;
+            m_rankedPlayer.ChangeName(name);
         GameObject.Name = GameObject.Name.Replace("(Clone)", "(" + name + ")", StringComparison.Ordinal);
     }
 

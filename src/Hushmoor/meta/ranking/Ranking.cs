@@ -1,33 +1,77 @@
+using System.Globalization;
 using Platform;
+using ZVCore.Utils;
 
 /// <summary>
-/// The ranked players of the stage, kept in ranking order: most points first, then the user, then names
-/// in descending order.
+/// The live ranking of the participants: most points first, the user first among equal points, then names
+/// in descending order. Point changes only mark the list; it is sorted once in the late update of the frame,
+/// so several changes in one frame cost one sort and one <see cref="RankingChanged"/>.
 /// </summary>
-public static class Ranking
+public sealed class Ranking : MonoSingleton<Ranking>
 {
+    /// <summary>Hears every new order. A plain field: listeners combine and remove their handler on it themselves.</summary>
+    public static Action? RankingChanged;
+
+    /// <summary>The ranked participants; it outlives scenes, and a participant leaves it when destroyed.</summary>
     public static List<RankedPlayer> s_ranking = new();
 
-    static Ranking() => StaticState.Register(() => s_ranking = new List<RankedPlayer>());
+    // Kept so that the frame's sort hands the list no new delegate.
+    private static readonly Comparison<RankedPlayer> s_compare = Compare;
 
-    internal static void Add(RankedPlayer player)
+    private bool m_scoreChanged;
+
+    static Ranking() => StaticState.Register(() =>
+    {
+        s_ranking = new List<RankedPlayer>();
+        RankingChanged = null;
+    });
+
+    public static List<RankedPlayer> RankedPlayers => s_ranking;
+
+    public static void RegisterElement(RankedPlayer player)
     {
         if (!s_ranking.Contains(player))
             s_ranking.Add(player);
         ScoreChanged();
     }
 
-    internal static void Remove(RankedPlayer player) => s_ranking.Remove(player);
+    /// <summary>Takes the participant out; the others keep their order, so no sort is needed.</summary>
+    public static void DeregisterElement(RankedPlayer player) => s_ranking.Remove(player);
 
-    /// <summary>Puts the list back in ranking order after a score changed.</summary>
-    public static void ScoreChanged() => s_ranking.Sort(Compare);
-
-    private static int Compare(RankedPlayer a, RankedPlayer b)
+    /// <summary>Asks for a sort at the end of the frame.</summary>
+    public static void ScoreChanged()
     {
-        var byPoints = b.m_points.CompareTo(a.m_points);
+        if (Instance is { } ranking && EngineObject.Alive(ranking))
+            ranking.m_scoreChanged = true;
+    }
+
+    /// <summary>Empties the list without telling anyone.</summary>
+    public static void Clear() => s_ranking.Clear();
+
+    public static int Compare(RankedPlayer x, RankedPlayer y)
+    {
+        var byPoints = y.Points.CompareTo(x.Points);
         if (byPoints != 0)
             return byPoints;
-        var byLocal = b.m_isLocalPlayer.CompareTo(a.m_isLocalPlayer);
-        return byLocal != 0 ? byLocal : string.CompareOrdinal(b.m_name, a.m_name);
+        if (ReferenceEquals(x, y))
+            return 0;
+        if (x.IsLocalPlayer != y.IsLocalPlayer)
+            return x.IsLocalPlayer ? -1 : 1;
+        return string.Compare(y.Name, x.Name, CultureInfo.CurrentCulture, CompareOptions.None);
+    }
+
+    public static void SendRankingChangedEvent() => RankingChanged?.Invoke();
+
+    protected override void Init()
+    {
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!m_scoreChanged)
+            return;
+        s_ranking.Sort(s_compare);
+        SendRankingChangedEvent();
+        m_scoreChanged = false;
     }
 }

@@ -122,7 +122,8 @@ public sealed class PlayerManagerPlayTests
         Assert.Equal(0, hiders[1].rankedPlayer!.m_points);
         Assert.All(hiders.Where(h => h != hiders[1]), h => Assert.Equal(1, h.rankedPlayer!.m_points));
         Assert.Equal(1, world.Registry.Player!.rankedPlayer!.m_points);
-        // The user goes first among equals.
+        // The order is settled at the end of the frame. The user goes first among equals.
+        world.Headless.Step(1);
         Assert.Same(world.Registry.Player.rankedPlayer, Ranking.s_ranking[0]);
         Assert.Same(hiders[1].rankedPlayer, Ranking.s_ranking[^1]);
     }
