@@ -33,6 +33,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CollectableChestTemplatePath, CollectableChestTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpChestUnlockTemplatePath, PopUpChestUnlockTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpProgressRewardTemplatePath, PopUpProgressRewardTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ClearInterstitialPopUpTemplatePath, ClearInterstitialPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
         if (world.Device.Mediation is SimulatedMediationSdk ads)

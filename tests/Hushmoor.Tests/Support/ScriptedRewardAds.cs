@@ -13,6 +13,9 @@ internal sealed class ScriptedRewardAds : AdsManager
 {
     public VideoResult Result { get; set; } = VideoResult.Finished;
 
+    /// <summary>How many times each show reports its end; above 1 plays an SDK that repeats itself.</summary>
+    public int AnswersPerShow { get; set; } = 1;
+
     /// <summary>The placement of every rewarded video asked for, in order.</summary>
     public List<string> Shown { get; } = new();
 
@@ -28,6 +31,7 @@ internal sealed class ScriptedRewardAds : AdsManager
     public override void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
     {
         Shown.Add(location);
-        onFinish?.Invoke(Result);
+        for (var i = 0; i < AnswersPerShow; i++)
+            onFinish?.Invoke(Result);
     }
 }

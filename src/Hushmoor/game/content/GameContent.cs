@@ -114,6 +114,14 @@ public static class GameContent
     public const string PopUpChestUnlockButtonKey = "PopUpChestUnlock.Unlock";
     public const string NoThanksKey = "Generic.NoThanks";
 
+    // The progress reward after a stage: the bar towards the next look and its offer.
+
+    public const string PopUpProgressRewardTemplatePath = ZVGameplay.ProgressRewardManager.TEMPLATE_PATH;
+    public const string ProgressRewardTitleKey = "PopUpProgressReward.Title";
+
+    /// <summary>The key of the full bar's video button.</summary>
+    public const string ProgressRewardUnlockKey = "PopUpProgressReward.Unlock";
+
     // Advertising: the interstitial's clear pop-up and the rewarded video's blocker.
 
     public const string ClearInterstitialPopUpTemplatePath = "Prefabs/Popups/ClearInterstitialPopUp";
