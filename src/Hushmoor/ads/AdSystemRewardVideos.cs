@@ -188,9 +188,14 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
         if (blocker is null)
             return;
         blocker.AdLoaded();
-        // Its last attempt found a video: the show goes on and the ad's own events end the request.
-        if (blocker.IsFinished())
-            RemoveRewardAdBlocker();
+        if (!blocker.IsFinished())
+            return;
+        // The video came in the overtime, after the last retry's show had been ignored for want of one:
+        // show it now, and let the ad's own events end the request. A show that does not take ends it
+        // here, so the caller is answered.
+        RemoveRewardAdBlocker();
+        if (!TryShowProviderAd(m_currentAdLocation))
+            KillRewardAdBlocker();
     }
 
     private void ProviderAdStartedEvent(CoreAdImpressionData impression) => AdStarted();
