@@ -221,6 +221,9 @@ public sealed class AdSystemInterstitials : AdSystemBase
 
     private void CallInterstitialCallback()
     {
+        // Every end of an attempt disarms its double: left armed, it would let the next attempt pass
+        // the global and location cool-downs.
+        m_showConsecutiveAd = false;
         ClearInterstitialClearPopUp();
         var callback = m_adCallback;
         if (callback is null)
@@ -335,6 +338,9 @@ public sealed class AdSystemInterstitials : AdSystemBase
         var callback = m_adCallback;
         m_adCallback = null;
         ClearInterstitialClearPopUp();
+        // Closing the clear pop-up completed the emptied attempt, which disarmed the double; the second
+        // ad's gate still needs it armed to pass the global cool-down.
+        m_showConsecutiveAd = true;
         TryToShowInterstitial(m_currentAdLocation, callback, false);
         m_showConsecutiveAd = false;
     }
