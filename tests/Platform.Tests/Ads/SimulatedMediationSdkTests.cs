@@ -177,6 +177,32 @@ public sealed class SimulatedMediationSdkTests
         Assert.False(EngineObject.Alive(strip));
     }
 
+    [Fact]
+    public void A_banner_loaded_while_an_interstitial_shows_stays_under_it_and_gets_none_of_its_taps()
+    {
+        var sdk = new SimulatedMediationSdk(MediationScript.FillAfter(0f));
+        using var world = HeadlessWorld.Create(0.05f, o => o with { Mediation = sdk, ScreenWidth = 1080, ScreenHeight = 1920 });
+        _ = Canvas.CreateRoot();
+        var bannerClicks = 0;
+        sdk.BannerClicked += _ => bannerClicks++;
+        sdk.Init("key", [AdUnits.Interstitial, AdUnits.Banner]);
+        world.RunUntil(() => sdk.Initialised, maxFrames: 20);
+        sdk.LoadInterstitial();
+        world.RunUntil(() => sdk.IsInterstitialLoaded, maxFrames: 20);
+        sdk.ShowInterstitial("levelSuccess");
+        world.RunUntil(() => sdk.Showing == AdFormat.Interstitial, maxFrames: 20, "the interstitial opening");
+
+        sdk.LoadBanner(BannerSize.Banner, BannerPosition.Bottom);
+        world.RunUntil(() => sdk.BannerShown, maxFrames: 20, "the banner");
+        world.Step();
+        var strip = FindButton("Banner");
+        Tap(world, ScreenCentreOf(strip));
+
+        Assert.Equal(0, bannerClicks);
+        Assert.True(strip.Transform.GetSiblingIndex() < Object("Card").Transform.Parent!.GetSiblingIndex());
+        Assert.Equal(AdFormat.Interstitial, sdk.Showing);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
