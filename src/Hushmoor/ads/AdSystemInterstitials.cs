@@ -99,6 +99,11 @@ public sealed class AdSystemInterstitials : AdSystemBase
     /// <summary>The gate: rejects with its cause (completing the attempt) or shows from the first source that has an ad.</summary>
     public void TryToShowInterstitial(string? location, Action? onFinish, bool skipCoolDown)
     {
+        // One pending callback: an earlier caller still waiting is answered before its place is taken.
+        // The same callback asking again is the same caller (the level-end manager answers its own
+        // earlier request), so it is answered once, at this attempt's end, not now as well.
+        if (m_adCallback is not null && !m_adCallback.Equals(onFinish))
+            CallInterstitialCallback();
         m_adCallback = onFinish;
 
         var capped = !string.IsNullOrEmpty(location) && m_adsProvider is not null && m_adsProvider.IsInterstitialPlacementCapped(location);

@@ -272,8 +272,7 @@ public sealed class InterstitialGateTests
             case DoubleEnd.Rejected: w.Manager.TryToShowInterstitial("nowhere", null, skipCoolDown: false); break;
         }
         w.Step();
-        if (end != DoubleEnd.Rejected)
-            Assert.Equal(1, finished);
+        Assert.Equal(1, finished);
         Assert.False(w.Manager.Interstitials.ConsecutiveAdArmed);
 
         // An older cross-promotion interstitial ends here and restarts both cool-downs.
@@ -288,5 +287,47 @@ public sealed class InterstitialGateTests
 
         Assert.Equal("GLOBAL_COOLDOWN", w.Rejections("Fullscreen").Last());
         Assert.Equal(shownBefore, w.Provider.InterstitialsShown.Count);
+    }
+
+    // One pending callback at each level: an earlier caller is answered when a new request takes its
+    // place, once, and the new caller once at its own attempt's end.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_that_takes_the_place_of_an_open_one_answers_the_first_once(bool throughLevelEndManager)
+    {
+        using var w = AdsWorld.Start();
+        var first = 0;
+        var second = 0;
+        void Request(string location, Action callBack)
+        {
+            if (throughLevelEndManager)
+                InterstitialManager.Instance!.TryShowAd(location, callBack);
+            else
+                Umbrella.Ads!.ShowInterstitialAd(location, callBack);
+        }
+
+        Request("levelSuccess", () => first++);
+        Assert.Equal(0, first);
+        Request("levelFail", () => second++);
+        Assert.Equal((1, 0), (first, second));
+
+        AdsProviderBase.OnInterstitialAdLoadFailed("no fill");
+        w.Step(2);
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void The_level_end_flow_goes_on_at_once_when_the_ads_manager_is_gone()
+    {
+        using var w = AdsWorld.Start(p => p.InterstitialReady = true);
+        EngineObject.Destroy(w.Manager.GameObject);
+        w.Step();
+        var goneOn = 0;
+
+        InterstitialManager.Instance!.TryShowAd("levelSuccess", () => goneOn++);
+
+        Assert.Equal(1, goneOn);
+        Assert.Empty(w.Provider.InterstitialsShown);
     }
 }
