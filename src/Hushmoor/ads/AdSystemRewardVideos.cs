@@ -84,13 +84,13 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
 
     public void ShowRewardAd(string? location, Action<VideoResult>? onFinish)
     {
+        // A blocker left from an earlier request (one without a caller, or one that ended while it was
+        // up) would go on retrying for a request that is over.
+        RemoveRewardAdBlocker();
         // One pending caller: an earlier request still open is answered before its place is taken,
         // so no caller waits for ever.
         if (m_adCallback is not null)
-        {
-            RemoveRewardAdBlocker();
             CallRewardCallback(VideoResult.Failed);
-        }
         m_currentAdLocation = location ?? "";
         m_adCallback = onFinish;
 

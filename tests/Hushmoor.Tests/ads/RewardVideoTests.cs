@@ -71,6 +71,24 @@ public sealed class RewardVideoTests
         Assert.Equal([VideoResult.Finished], second);
     }
 
+    [Fact]
+    public void A_new_request_removes_the_blocker_of_an_earlier_one_that_had_no_caller()
+    {
+        using var w = AdsWorld.Start();
+        w.AdSettings.rewardAdBlockerSettings!.enabled = true;
+        var results = new List<VideoResult>();
+
+        w.Manager.ShowRewardAdAd("prizeBox", null);
+        var earlier = w.Manager.RewardVideos!.Blocker;
+        Assert.NotNull(earlier);
+        Umbrella.Ads!.ShowRewardAd("progressReward", results.Add);
+        w.Step();
+
+        Assert.False(Platform.EngineObject.Alive(earlier));
+        Assert.NotSame(earlier, w.Manager.RewardVideos.Blocker);
+        Assert.Single(Platform.EngineObject.FindObjectsByType<RewardAdBlocker>());
+    }
+
     // Never loads: the blocker's first attempt stays unanswered, so its retries only wait; at the
     // duration the pending retry is dropped, and the kill follows max(1000, overtime) ms later.
     [Theory]
