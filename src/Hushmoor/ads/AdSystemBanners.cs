@@ -161,11 +161,20 @@ public sealed class AdSystemBanners : AdSystemBase
     {
         m_bannerLoaded = true;
         m_adReloadTime = AD_RELOAD_WAIT_TIME;
+        // The provider also retries a failed load on its own; a banner it got that way must not be torn
+        // down by the doubled wait the failure started here.
+        if (m_waitLoadBanner is not null)
+        {
+            CoroutineHelper.LiveInstance?.Stop(m_waitLoadBanner);
+            m_waitLoadBanner = null;
+        }
         if (!m_bannerAdsEnabled)
         {
             m_adsProvider?.DestroyBanner();
             m_bannerLoaded = false;
+            return;
         }
+        m_bannerLoadingOrShowing = true;
     }
 
     private void ProviderAdLoadFailedEvent(string error)

@@ -99,6 +99,11 @@ public sealed class AdSystemInterstitials : AdSystemBase
     /// <summary>The gate: rejects with its cause (completing the attempt) or shows from the first source that has an ad.</summary>
     public void TryToShowInterstitial(string? location, Action? onFinish, bool skipCoolDown)
     {
+        // One pending callback: an earlier caller still waiting is answered before its place is taken.
+        // The same callback asking again is the same caller (the level-end manager answers its own
+        // earlier request), so it is answered once, at this attempt's end, not now as well.
+        if (m_adCallback is not null && !m_adCallback.Equals(onFinish))
+            CallInterstitialCallback();
         m_adCallback = onFinish;
 
         var capped = !string.IsNullOrEmpty(location) && m_adsProvider is not null && m_adsProvider.IsInterstitialPlacementCapped(location);
@@ -221,6 +226,9 @@ public sealed class AdSystemInterstitials : AdSystemBase
 
     private void CallInterstitialCallback()
     {
+        // Every end of an attempt disarms its double: left armed, it would let the next attempt pass
+        // the global and location cool-downs.
+        m_showConsecutiveAd = false;
         ClearInterstitialClearPopUp();
         var callback = m_adCallback;
         if (callback is null)
@@ -335,6 +343,9 @@ public sealed class AdSystemInterstitials : AdSystemBase
         var callback = m_adCallback;
         m_adCallback = null;
         ClearInterstitialClearPopUp();
+        // Closing the clear pop-up completed the emptied attempt, which disarmed the double; the second
+        // ad's gate still needs it armed to pass the global cool-down.
+        m_showConsecutiveAd = true;
         TryToShowInterstitial(m_currentAdLocation, callback, false);
         m_showConsecutiveAd = false;
     }

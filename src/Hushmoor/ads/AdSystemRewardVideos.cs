@@ -84,13 +84,13 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
 
     public void ShowRewardAd(string? location, Action<VideoResult>? onFinish)
     {
+        // A blocker left from an earlier request (one without a caller, or one that ended while it was
+        // up) would go on retrying for a request that is over.
+        RemoveRewardAdBlocker();
         // One pending caller: an earlier request still open is answered before its place is taken,
         // so no caller waits for ever.
         if (m_adCallback is not null)
-        {
-            RemoveRewardAdBlocker();
             CallRewardCallback(VideoResult.Failed);
-        }
         m_currentAdLocation = location ?? "";
         m_adCallback = onFinish;
 
@@ -188,9 +188,14 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
         if (blocker is null)
             return;
         blocker.AdLoaded();
-        // Its last attempt found a video: the show goes on and the ad's own events end the request.
-        if (blocker.IsFinished())
-            RemoveRewardAdBlocker();
+        if (!blocker.IsFinished())
+            return;
+        // The video came in the overtime, after the last retry's show had been ignored for want of one:
+        // show it now, and let the ad's own events end the request. A show that does not take ends it
+        // here, so the caller is answered.
+        RemoveRewardAdBlocker();
+        if (!TryShowProviderAd(m_currentAdLocation))
+            KillRewardAdBlocker();
     }
 
     private void ProviderAdStartedEvent(CoreAdImpressionData impression) => AdStarted();

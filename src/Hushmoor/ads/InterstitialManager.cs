@@ -19,8 +19,17 @@ public sealed class InterstitialManager : MonoSingleton<InterstitialManager>
     /// <summary>Asks for an interstitial at <paramref name="location"/>; <paramref name="callBack"/> runs once the attempt ends (at once when it is rejected).</summary>
     public void TryShowAd(string location, Action? callBack)
     {
+        // One pending callback: an earlier caller still waiting is answered before its place is taken.
+        if (m_closed is not null)
+            ShowInterstitialAdFinished();
         m_closed = callBack;
-        Umbrella.Ads?.ShowInterstitialAd(location, ShowInterstitialAdFinished);
+        // Without a live ads manager no attempt starts and no end would ever come: the game goes on now.
+        if (Umbrella.Ads is not { } ads || !ads.IsManagerAlive())
+        {
+            ShowInterstitialAdFinished();
+            return;
+        }
+        ads.ShowInterstitialAd(location, ShowInterstitialAdFinished);
     }
 
     /// <summary>The end of the attempt, and the game pop-up's closed callback: the game's callback runs once.</summary>

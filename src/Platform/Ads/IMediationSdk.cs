@@ -47,7 +47,10 @@ public interface IMediationSdk
     /// <summary>Whether the user consented to personalised ads.</summary>
     void SetConsent(bool consent);
 
-    /// <summary>Whether the SDK follows the device's connection, failing loads while it is offline.</summary>
+    /// <summary>
+    /// Whether the SDK follows the device's connection, failing loads with <see cref="MediationErrorCodes.NoInternetConnection"/>
+    /// while the device's reachability reports no network.
+    /// </summary>
     void ShouldTrackNetworkState(bool track);
 
     /// <summary>When set, rewarded videos load only when <see cref="LoadRewardedVideo"/> asks; otherwise the SDK keeps one loaded itself.</summary>

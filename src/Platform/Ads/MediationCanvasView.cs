@@ -49,6 +49,8 @@ internal sealed class MediationCanvasView(SimulatedMediationSdk sdk)
     {
         HideBanner();
         m_banner = BuildBanner(Root(), sdk.BannerPosition);
+        // Under any fullscreen ad on show, even one that opened first: the ad covers it and takes its taps.
+        m_banner.Transform.SetAsFirstSibling();
     }
 
     public void HideBanner()

@@ -1,3 +1,5 @@
+using Platform.Device;
+
 namespace Platform.Ads;
 
 // Interstitials and rewarded videos: loading one ad at a time, showing it over the game, and how it ends.
@@ -51,6 +53,11 @@ public sealed partial class SimulatedMediationSdk
         // One ad per format is in hand at a time: a load while one loads, or is loaded, is answered by that one.
         if (slot.Loading || slot.Ad is not null)
             return;
+        if (Offline)
+        {
+            After(0f, () => RaiseLoadFailed(format, NoConnection()));
+            return;
+        }
         var script = Script.For(format);
         var outcome = script.NextLoad();
         slot.Loading = true;
@@ -63,6 +70,9 @@ public sealed partial class SimulatedMediationSdk
         if (slot.Generation != generation)
             return;
         slot.Loading = false;
+        // The connection went while the ad was on its way.
+        if (error is null && Offline)
+            error = NoConnection();
         if (error is not null)
         {
             RaiseLoadFailed(format, error);
@@ -85,6 +95,11 @@ public sealed partial class SimulatedMediationSdk
                 break;
         }
     }
+
+    /// <summary>Following the device's connection, the SDK fails its loads while the device has none.</summary>
+    private bool Offline => TracksNetworkState && Reachability.InternetReachability == NetworkReachability.NotReachable;
+
+    private static IronSourceError NoConnection() => new(MediationErrorCodes.NoInternetConnection, "No internet connection");
 
     private void RaiseLoadFailed(AdFormat format, IronSourceError error)
     {

@@ -15,7 +15,8 @@ public sealed class AdsEndToEndTests
     [Fact]
     public void A_rewarded_video_plays_to_its_end_and_pays_once_and_a_level_end_interstitial_shows_behind_the_clear_pop_up()
     {
-        using var boot = StartUpWorld.Boot(frameStep: FRAME);
+        // On a connected device: the SDK follows the connection and fills nothing offline.
+        using var boot = StartUpWorld.Boot(frameStep: FRAME, offline: false);
         var sdk = Assert.IsType<SimulatedMediationSdk>(boot.Headless.World.Device.Mediation);
         sdk.Script.Interstitial.CloseAfter = 3f;
         boot.Headless.RunUntil(() => boot.MainSceneActive, maxFrames: 600, "the main scene");

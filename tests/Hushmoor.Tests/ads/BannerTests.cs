@@ -36,6 +36,25 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void A_banner_the_provider_loads_on_its_own_retry_is_not_reloaded_by_the_doubled_wait()
+    {
+        using var w = StartWithBannersOn();
+        var provider = w.Provider;
+        w.Boot.Headless.RunUntil(() => provider.BannerLoads == 1, Fps * 8, "the first load");
+        AdsProviderBase.OnBannerAdLoadFailed("no fill");
+
+        // The provider's own back-off answers before the system's ten-second wait.
+        w.RunFor(2f);
+        AdsProviderBase.OnBannerAdLoaded();
+        w.RunFor(20f);
+
+        Assert.Equal(1, provider.BannerLoads);
+        Assert.Equal(0, provider.BannerDestroys);
+        Assert.True(w.Manager.Banners!.BannerLoadingOrShowing);
+        Assert.True(w.Manager.Banners.BannerLoaded);
+    }
+
+    [Fact]
     public void No_banner_loads_while_a_fullscreen_ad_is_on_screen()
     {
         using var w = StartWithBannersOn();

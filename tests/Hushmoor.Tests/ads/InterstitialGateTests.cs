@@ -235,4 +235,99 @@ public sealed class InterstitialGateTests
         Assert.Equal(1, finished);
         Assert.Empty(w.Rejections("Fullscreen"));
     }
+
+    public enum DoubleEnd
+    {
+        ShowFailed,
+        LoadFailed,
+        ClearPopUpClosed,
+        Rejected,
+    }
+
+    // An attempt that armed its double and then ended some other way must not hand the armed flag to the
+    // next attempt, which would then pass the global and location cool-downs.
+    [Theory]
+    [InlineData(DoubleEnd.ShowFailed)]
+    [InlineData(DoubleEnd.LoadFailed)]
+    [InlineData(DoubleEnd.ClearPopUpClosed)]
+    [InlineData(DoubleEnd.Rejected)]
+    public void A_double_armed_by_an_attempt_that_ended_otherwise_lets_no_later_attempt_skip_the_cool_downs(DoubleEnd end)
+    {
+        using var w = AdsWorld.Start(p => p.InterstitialReady = end == DoubleEnd.ShowFailed);
+        var ads = w.AdSettings;
+        ads.enableDoubleIntSystem = true;
+        ads.interstitialLocationSettings![0].probability = 1f;
+        var finished = 0;
+
+        InterstitialManager.Instance!.TryShowAd("levelSuccess", () => finished++);
+        Assert.True(w.Manager.Interstitials!.ConsecutiveAdArmed);
+        switch (end)
+        {
+            case DoubleEnd.ShowFailed: AdsProviderBase.OnInterstitialAdShowFailed("show failed"); break;
+            case DoubleEnd.LoadFailed: AdsProviderBase.OnInterstitialAdLoadFailed("no fill"); break;
+            case DoubleEnd.ClearPopUpClosed:
+                w.RunFor(0.6f);
+                ClearInterstitialPopUp.Current!.OnClosePressed();
+                break;
+            case DoubleEnd.Rejected: w.Manager.TryToShowInterstitial("nowhere", null, skipCoolDown: false); break;
+        }
+        w.Step();
+        Assert.Equal(1, finished);
+        Assert.False(w.Manager.Interstitials.ConsecutiveAdArmed);
+
+        // An older cross-promotion interstitial ends here and restarts both cool-downs.
+        ads.interstitialGlobalCoolDown = 60_000;
+        ads.interstitialLocationSettings[0].cooldown = 60_000;
+        AdEvents.SendCrossPromotionAdShownEvent("levelSuccess");
+        w.AdvanceWallClock(1000);
+        w.Provider.InterstitialReady = true;
+        var shownBefore = w.Provider.InterstitialsShown.Count;
+
+        Umbrella.Ads!.ShowInterstitialAd("levelSuccess", () => finished++);
+
+        Assert.Equal("GLOBAL_COOLDOWN", w.Rejections("Fullscreen").Last());
+        Assert.Equal(shownBefore, w.Provider.InterstitialsShown.Count);
+    }
+
+    // One pending callback at each level: an earlier caller is answered when a new request takes its
+    // place, once, and the new caller once at its own attempt's end.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_that_takes_the_place_of_an_open_one_answers_the_first_once(bool throughLevelEndManager)
+    {
+        using var w = AdsWorld.Start();
+        var first = 0;
+        var second = 0;
+        void Request(string location, Action callBack)
+        {
+            if (throughLevelEndManager)
+                InterstitialManager.Instance!.TryShowAd(location, callBack);
+            else
+                Umbrella.Ads!.ShowInterstitialAd(location, callBack);
+        }
+
+        Request("levelSuccess", () => first++);
+        Assert.Equal(0, first);
+        Request("levelFail", () => second++);
+        Assert.Equal((1, 0), (first, second));
+
+        AdsProviderBase.OnInterstitialAdLoadFailed("no fill");
+        w.Step(2);
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void The_level_end_flow_goes_on_at_once_when_the_ads_manager_is_gone()
+    {
+        using var w = AdsWorld.Start(p => p.InterstitialReady = true);
+        EngineObject.Destroy(w.Manager.GameObject);
+        w.Step();
+        var goneOn = 0;
+
+        InterstitialManager.Instance!.TryShowAd("levelSuccess", () => goneOn++);
+
+        Assert.Equal(1, goneOn);
+        Assert.Empty(w.Provider.InterstitialsShown);
+    }
 }

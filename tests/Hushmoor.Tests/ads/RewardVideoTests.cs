@@ -71,6 +71,24 @@ public sealed class RewardVideoTests
         Assert.Equal([VideoResult.Finished], second);
     }
 
+    [Fact]
+    public void A_new_request_removes_the_blocker_of_an_earlier_one_that_had_no_caller()
+    {
+        using var w = AdsWorld.Start();
+        w.AdSettings.rewardAdBlockerSettings!.enabled = true;
+        var results = new List<VideoResult>();
+
+        w.Manager.ShowRewardAdAd("prizeBox", null);
+        var earlier = w.Manager.RewardVideos!.Blocker;
+        Assert.NotNull(earlier);
+        Umbrella.Ads!.ShowRewardAd("progressReward", results.Add);
+        w.Step();
+
+        Assert.False(Platform.EngineObject.Alive(earlier));
+        Assert.NotSame(earlier, w.Manager.RewardVideos.Blocker);
+        Assert.Single(Platform.EngineObject.FindObjectsByType<RewardAdBlocker>());
+    }
+
     // Never loads: the blocker's first attempt stays unanswered, so its retries only wait; at the
     // duration the pending retry is dropped, and the kill follows max(1000, overtime) ms later.
     [Theory]
@@ -121,6 +139,42 @@ public sealed class RewardVideoTests
         AdsProviderBase.OnRewardedVideoAdRewarded();
 
         Assert.Equal([VideoResult.Finished], results);
+    }
+
+    // The last retry at the duration finds nothing, so its show is ignored; a video that loads in the
+    // overtime must still be shown, or the request be answered, never left with no result.
+    [Theory]
+    [InlineData(true, new[] { "prizeBox" }, VideoResult.Finished)]
+    [InlineData(false, new string[0], VideoResult.Failed)]
+    public void A_video_that_loads_in_the_blockers_overtime_is_shown_or_the_request_fails(bool showTakes, string[] shown, VideoResult expected)
+    {
+        using var w = AdsWorld.Start();
+        var blocker = w.AdSettings.rewardAdBlockerSettings!;
+        blocker.enabled = true;
+        blocker.duration = 2000;
+        blocker.retryInterval = 1000;
+        blocker.overtimeToKill = 3000;
+        var results = new List<VideoResult>();
+
+        Umbrella.Ads!.ShowRewardAd("prizeBox", results.Add);
+        AdsProviderBase.OnRewardedVideoAdShowFailed(509, "no ads to show");
+        w.RunFor(3f);
+        Assert.Empty(w.Provider.RewardedShown);
+        if (showTakes)
+            w.Provider.LoadRewardedNow();
+        else
+            AdsProviderBase.OnRewardedVideoAdLoaded();
+        w.Step();
+
+        Assert.Equal(shown, w.Provider.RewardedShown);
+        Assert.Null(w.Manager.RewardVideos!.Blocker);
+        if (showTakes)
+        {
+            w.Provider.OpenRewarded();
+            AdsProviderBase.OnRewardedVideoAdRewarded();
+        }
+        w.RunFor(4f);
+        Assert.Equal([expected], results);
     }
 
     [Fact]

@@ -54,6 +54,45 @@ public sealed class SimulatedMediationSdkTests
         Assert.False(sdk.IsInterstitialLoaded);
     }
 
+    // Loads that go out offline, and one whose connection goes while it is on its way, fail with 520; an SDK
+    // told not to follow the connection fills as scripted.
+    [Theory]
+    [InlineData(true, false, MediationErrorCodes.NoInternetConnection)]
+    [InlineData(true, true, MediationErrorCodes.NoInternetConnection)]
+    [InlineData(false, false, 0)]
+    public void Loads_fail_with_no_internet_while_the_device_has_no_network(bool tracked, bool goesDuringLoad, int code)
+    {
+        var sdk = new SimulatedMediationSdk(MediationScript.FillAfter(0.5f));
+        var reachability = new Platform.Device.ScriptedReachability();
+        using var world = HeadlessWorld.Create(0.05f, o => o with { Mediation = sdk, Reachability = reachability });
+        var codes = new List<int>();
+        sdk.InterstitialLoadFailed += e => codes.Add(e.Code);
+        sdk.RewardedVideoLoadFailed += e => codes.Add(e.Code);
+        sdk.BannerLoadFailed += e => codes.Add(e.Code);
+        sdk.InterstitialReady += _ => codes.Add(0);
+        sdk.RewardedVideoReady += _ => codes.Add(0);
+        sdk.BannerLoaded += _ => codes.Add(0);
+        sdk.ShouldTrackNetworkState(tracked);
+        sdk.Init("key", [AdUnits.RewardedVideo, AdUnits.Interstitial, AdUnits.Banner]);
+        world.RunUntil(() => sdk.Initialised, maxFrames: 60);
+
+        if (!goesDuringLoad)
+            reachability.InternetReachability = Platform.Device.NetworkReachability.NotReachable;
+        sdk.LoadInterstitial();
+        sdk.LoadRewardedVideo();
+        sdk.LoadBanner(BannerSize.Banner, BannerPosition.Bottom);
+        reachability.InternetReachability = Platform.Device.NetworkReachability.NotReachable;
+        world.RunUntil(() => codes.Count == 3, maxFrames: 60, "the three loads' answers");
+
+        Assert.Equal([code, code, code], codes);
+        Assert.Equal(code == 0, sdk.IsInterstitialLoaded);
+
+        // Back online, the next load fills.
+        reachability.InternetReachability = Platform.Device.NetworkReachability.ReachableViaLocalAreaNetwork;
+        sdk.LoadInterstitial();
+        world.RunUntil(() => sdk.IsInterstitialLoaded, maxFrames: 60, "the load back online");
+    }
+
     [Fact]
     public void A_pause_stops_the_sdks_clock_so_a_load_answers_only_after_the_app_came_back()
     {
@@ -175,6 +214,32 @@ public sealed class SimulatedMediationSdkTests
         Assert.Equal(["clicked", "presented", "dismissed"], log);
         Assert.False(sdk.BannerShown);
         Assert.False(EngineObject.Alive(strip));
+    }
+
+    [Fact]
+    public void A_banner_loaded_while_an_interstitial_shows_stays_under_it_and_gets_none_of_its_taps()
+    {
+        var sdk = new SimulatedMediationSdk(MediationScript.FillAfter(0f));
+        using var world = HeadlessWorld.Create(0.05f, o => o with { Mediation = sdk, ScreenWidth = 1080, ScreenHeight = 1920 });
+        _ = Canvas.CreateRoot();
+        var bannerClicks = 0;
+        sdk.BannerClicked += _ => bannerClicks++;
+        sdk.Init("key", [AdUnits.Interstitial, AdUnits.Banner]);
+        world.RunUntil(() => sdk.Initialised, maxFrames: 20);
+        sdk.LoadInterstitial();
+        world.RunUntil(() => sdk.IsInterstitialLoaded, maxFrames: 20);
+        sdk.ShowInterstitial("levelSuccess");
+        world.RunUntil(() => sdk.Showing == AdFormat.Interstitial, maxFrames: 20, "the interstitial opening");
+
+        sdk.LoadBanner(BannerSize.Banner, BannerPosition.Bottom);
+        world.RunUntil(() => sdk.BannerShown, maxFrames: 20, "the banner");
+        world.Step();
+        var strip = FindButton("Banner");
+        Tap(world, ScreenCentreOf(strip));
+
+        Assert.Equal(0, bannerClicks);
+        Assert.True(strip.Transform.GetSiblingIndex() < Object("Card").Transform.Parent!.GetSiblingIndex());
+        Assert.Equal(AdFormat.Interstitial, sdk.Showing);
     }
 
     [Theory]

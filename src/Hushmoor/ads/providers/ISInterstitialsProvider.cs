@@ -56,6 +56,10 @@ public sealed class ISInterstitialsProvider
     /// <summary>Ends the attempt: a new record for the next ad, and its load.</summary>
     public void AdAttemptCompleted()
     {
+        // An ad that loaded while the attempt waited (an attempt ended by its clear pop-up) is the next
+        // attempt's ad: its record holds its id and revenue, and its load was already announced.
+        if (m_isAdReady)
+            return;
         PendingImpressionData = new ISImpressionDataWrapper();
         LoadAd();
     }

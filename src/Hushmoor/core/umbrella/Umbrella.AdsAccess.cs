@@ -14,6 +14,9 @@ public sealed partial class Umbrella
 
         private bool ManagerAlive => EngineObject.Alive(m_adsManager) && EngineObject.Alive(m_adsManager.GameObject);
 
+        /// <summary>The ads manager's scene object still exists, so calls reach it and callbacks will come.</summary>
+        public bool IsManagerAlive() => ManagerAlive;
+
         public bool CanShowInterstitialAd(string location) => ManagerAlive && m_adsManager!.CanShowInterstitial(location, false);
 
         public void ShowInterstitialAd(string location, Action? interstitialFinished = null)

@@ -29,6 +29,24 @@ public sealed class AdsProviderISTests
         Assert.Equal(8, world.Count("int load failed"));
     }
 
+    [Fact]
+    public void Clearing_an_attempt_after_an_ad_loaded_meanwhile_keeps_that_ads_record_and_asks_no_second_load()
+    {
+        using var world = ProviderTestWorld.Start(MediationScript.FillAfter(0.5f));
+        world.Headless.RunUntil(() => world.Provider.IsInterstitialReady(), maxFrames: 120, "the interstitial");
+        var record = world.Provider.PendingIntImpressionData!;
+        var loads = world.Count("int load");
+
+        // The clear pop-up of an attempt that found no fill closes after the ad came in.
+        world.Provider.ClearInterstitial();
+
+        Assert.Same(record, world.Provider.PendingIntImpressionData);
+        Assert.NotNull(world.Provider.GetPendingInterstitialAdUniqueID());
+        Assert.True(record.IsLoaded());
+        Assert.True(world.Provider.IsInterstitialReady());
+        Assert.Equal(loads, world.Count("int load"));
+    }
+
     public enum Ending
     {
         RewardBeforeClose,
