@@ -1,3 +1,4 @@
+using ZVCore.Utils;
 namespace ZVAds;
 
 /// <summary>
@@ -33,58 +34,58 @@ public static class AdEvents
     /// <summary>A rewarded ad ended, rewarded or skipped, at the location.</summary>
     public static event Action<string> RewardAdShown
     {
-        add => Add(ref s_rewardAdShown, value);
-        remove => Remove(ref s_rewardAdShown, value);
+        add => DelegateSlot.Add(ref s_rewardAdShown, value);
+        remove => DelegateSlot.Remove(ref s_rewardAdShown, value);
     }
 
     public static event Action<string> RewardAdSkipped
     {
-        add => Add(ref s_rewardAdSkipped, value);
-        remove => Remove(ref s_rewardAdSkipped, value);
+        add => DelegateSlot.Add(ref s_rewardAdSkipped, value);
+        remove => DelegateSlot.Remove(ref s_rewardAdSkipped, value);
     }
 
     /// <summary>An interstitial closed at the location.</summary>
     public static event Action<string> InterstitialAdShown
     {
-        add => Add(ref s_interstitialAdShown, value);
-        remove => Remove(ref s_interstitialAdShown, value);
+        add => DelegateSlot.Add(ref s_interstitialAdShown, value);
+        remove => DelegateSlot.Remove(ref s_interstitialAdShown, value);
     }
 
     /// <summary>A cross-promotion interstitial at the location went away.</summary>
     public static event Action<string> CrossPromotionAdShown
     {
-        add => Add(ref s_crossPromotionAdShown, value);
-        remove => Remove(ref s_crossPromotionAdShown, value);
+        add => DelegateSlot.Add(ref s_crossPromotionAdShown, value);
+        remove => DelegateSlot.Remove(ref s_crossPromotionAdShown, value);
     }
 
     public static event Action AdStartedShow
     {
-        add => Add(ref s_adStartedShow, value);
-        remove => Remove(ref s_adStartedShow, value);
+        add => DelegateSlot.Add(ref s_adStartedShow, value);
+        remove => DelegateSlot.Remove(ref s_adStartedShow, value);
     }
 
     public static event Action<string> AdShown
     {
-        add => Add(ref s_adShown, value);
-        remove => Remove(ref s_adShown, value);
+        add => DelegateSlot.Add(ref s_adShown, value);
+        remove => DelegateSlot.Remove(ref s_adShown, value);
     }
 
     public static event Action AdFailedShow
     {
-        add => Add(ref s_adFailedShow, value);
-        remove => Remove(ref s_adFailedShow, value);
+        add => DelegateSlot.Add(ref s_adFailedShow, value);
+        remove => DelegateSlot.Remove(ref s_adFailedShow, value);
     }
 
     public static event Action OnFullscreenAdStartedEvent
     {
-        add => Add(ref s_onFullscreenAdStartedEvent, value);
-        remove => Remove(ref s_onFullscreenAdStartedEvent, value);
+        add => DelegateSlot.Add(ref s_onFullscreenAdStartedEvent, value);
+        remove => DelegateSlot.Remove(ref s_onFullscreenAdStartedEvent, value);
     }
 
     public static event Action OnFullscreenAdFinishedEvent
     {
-        add => Add(ref s_onFullscreenAdFinishedEvent, value);
-        remove => Remove(ref s_onFullscreenAdFinishedEvent, value);
+        add => DelegateSlot.Add(ref s_onFullscreenAdFinishedEvent, value);
+        remove => DelegateSlot.Remove(ref s_onFullscreenAdFinishedEvent, value);
     }
 
     public static void SendRewardAdShownEvent(string location) => s_rewardAdShown?.Invoke(location);
@@ -104,28 +105,4 @@ public static class AdEvents
     public static void SendFullscreenAdStartedEvent() => s_onFullscreenAdStartedEvent?.Invoke();
 
     public static void SendFullscreenAdFinishedEvent() => s_onFullscreenAdFinishedEvent?.Invoke();
-
-    // Handler lists are immutable delegates swapped in with compare-and-exchange, so a raise in
-    // progress keeps the list it read and subscribers may come and go from any thread.
-    private static void Add<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T)Delegate.Combine(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
-
-    private static void Remove<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T?)Delegate.Remove(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
 }

@@ -1,3 +1,4 @@
+using ZVCore.Utils;
 namespace ZVXPromo.Events;
 
 /// <summary>What happened to a cross-promotion ad shown in an interstitial or rewarded slot.</summary>
@@ -28,56 +29,56 @@ public static class XPromoEvents
 
     public static event Action<XPromoAdInfo> OnInterstitialAdStartedEvent
     {
-        add => Add(ref s_onInterstitialAdStarted, value);
-        remove => Remove(ref s_onInterstitialAdStarted, value);
+        add => DelegateSlot.Add(ref s_onInterstitialAdStarted, value);
+        remove => DelegateSlot.Remove(ref s_onInterstitialAdStarted, value);
     }
 
     public static event Action<XPromoAdInfo> OnInterstitialAdFinishedEvent
     {
-        add => Add(ref s_onInterstitialAdFinished, value);
-        remove => Remove(ref s_onInterstitialAdFinished, value);
+        add => DelegateSlot.Add(ref s_onInterstitialAdFinished, value);
+        remove => DelegateSlot.Remove(ref s_onInterstitialAdFinished, value);
     }
 
     public static event Action<XPromoAdInfo> OnInterstitialAdClickedEvent
     {
-        add => Add(ref s_onInterstitialAdClicked, value);
-        remove => Remove(ref s_onInterstitialAdClicked, value);
+        add => DelegateSlot.Add(ref s_onInterstitialAdClicked, value);
+        remove => DelegateSlot.Remove(ref s_onInterstitialAdClicked, value);
     }
 
     public static event Action<string> OnInterstitialAdShowFailedEvent
     {
-        add => Add(ref s_onInterstitialAdShowFailed, value);
-        remove => Remove(ref s_onInterstitialAdShowFailed, value);
+        add => DelegateSlot.Add(ref s_onInterstitialAdShowFailed, value);
+        remove => DelegateSlot.Remove(ref s_onInterstitialAdShowFailed, value);
     }
 
     public static event Action<XPromoAdInfo> OnRewardAdStartedEvent
     {
-        add => Add(ref s_onRewardAdStarted, value);
-        remove => Remove(ref s_onRewardAdStarted, value);
+        add => DelegateSlot.Add(ref s_onRewardAdStarted, value);
+        remove => DelegateSlot.Remove(ref s_onRewardAdStarted, value);
     }
 
     public static event Action<XPromoAdInfo> OnRewardAdRewardedEvent
     {
-        add => Add(ref s_onRewardAdRewarded, value);
-        remove => Remove(ref s_onRewardAdRewarded, value);
+        add => DelegateSlot.Add(ref s_onRewardAdRewarded, value);
+        remove => DelegateSlot.Remove(ref s_onRewardAdRewarded, value);
     }
 
     public static event Action<int, string> OnRewardAdShowFailedEvent
     {
-        add => Add(ref s_onRewardAdShowFailed, value);
-        remove => Remove(ref s_onRewardAdShowFailed, value);
+        add => DelegateSlot.Add(ref s_onRewardAdShowFailed, value);
+        remove => DelegateSlot.Remove(ref s_onRewardAdShowFailed, value);
     }
 
     public static event Action<XPromoAdInfo> OnRewardAdSkippedEvent
     {
-        add => Add(ref s_onRewardAdSkipped, value);
-        remove => Remove(ref s_onRewardAdSkipped, value);
+        add => DelegateSlot.Add(ref s_onRewardAdSkipped, value);
+        remove => DelegateSlot.Remove(ref s_onRewardAdSkipped, value);
     }
 
     public static event Action<XPromoAdInfo> OnRewardAdClickedEvent
     {
-        add => Add(ref s_onRewardAdClicked, value);
-        remove => Remove(ref s_onRewardAdClicked, value);
+        add => DelegateSlot.Add(ref s_onRewardAdClicked, value);
+        remove => DelegateSlot.Remove(ref s_onRewardAdClicked, value);
     }
 
     public static void SendOnInterstitialAdStartedEvent(XPromoAdInfo info) => s_onInterstitialAdStarted?.Invoke(info);
@@ -97,28 +98,4 @@ public static class XPromoEvents
     public static void SendOnRewardAdSkippedEvent(XPromoAdInfo info) => s_onRewardAdSkipped?.Invoke(info);
 
     public static void SendOnRewardAdClickedEvent(XPromoAdInfo info) => s_onRewardAdClicked?.Invoke(info);
-
-    // The chain is an immutable delegate swapped in with compare-and-exchange: a send in progress keeps
-    // the chain it read, so handlers added during a send are not called by it.
-    private static void Add<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T)Delegate.Combine(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
-
-    private static void Remove<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T?)Delegate.Remove(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
 }

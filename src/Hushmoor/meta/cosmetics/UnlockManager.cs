@@ -1,3 +1,4 @@
+using ZVCore.Utils;
 using Platform;
 
 namespace ZVGameplay;
@@ -33,21 +34,21 @@ public sealed class UnlockManager
 
     public static event Action<string> CosmeticEquipped
     {
-        add => Add(ref s_cosmeticEquipped, value);
-        remove => Remove(ref s_cosmeticEquipped, value);
+        add => DelegateSlot.Add(ref s_cosmeticEquipped, value);
+        remove => DelegateSlot.Remove(ref s_cosmeticEquipped, value);
     }
 
     /// <summary>Sent with the id of every newly unlocked cosmetic.</summary>
     public static event Action<string> CosmeticUnlocked
     {
-        add => Add(ref s_cosmeticUnlocked, value);
-        remove => Remove(ref s_cosmeticUnlocked, value);
+        add => DelegateSlot.Add(ref s_cosmeticUnlocked, value);
+        remove => DelegateSlot.Remove(ref s_cosmeticUnlocked, value);
     }
 
     public static event Action<string> CosmeticSkipped
     {
-        add => Add(ref s_cosmeticSkipped, value);
-        remove => Remove(ref s_cosmeticSkipped, value);
+        add => DelegateSlot.Add(ref s_cosmeticSkipped, value);
+        remove => DelegateSlot.Remove(ref s_cosmeticSkipped, value);
     }
 
     /// <summary>
@@ -158,27 +159,5 @@ public sealed class UnlockManager
         Zorvan.SetList(BucketGameplaySubmodule.SKIPPED_ITEMS, m_skippedItems, m_subKey);
         Zorvan.SetList(BucketGameplaySubmodule.SEEN_COSMETICS, m_seenCosmetics, m_subKey);
         Zorvan.Save();
-    }
-
-    private static void Add(ref Action<string>? field, Action<string> handler)
-    {
-        Action<string>? seen, combined;
-        do
-        {
-            seen = field;
-            combined = (Action<string>?)Delegate.Combine(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, combined, seen) != seen);
-    }
-
-    private static void Remove(ref Action<string>? field, Action<string> handler)
-    {
-        Action<string>? seen, remaining;
-        do
-        {
-            seen = field;
-            remaining = (Action<string>?)Delegate.Remove(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, remaining, seen) != seen);
     }
 }

@@ -38,21 +38,21 @@ public sealed class ProgressRewardManager : MonoSingleton<ProgressRewardManager>
 
     public static event Action ItemFillStartedEvent
     {
-        add => Add(ref s_itemFillStarted, value);
-        remove => Remove(ref s_itemFillStarted, value);
+        add => DelegateSlot.Add(ref s_itemFillStarted, value);
+        remove => DelegateSlot.Remove(ref s_itemFillStarted, value);
     }
 
     /// <summary>Sent with the look's id and whether its bar reached the target.</summary>
     public static event Action<string, bool> ItemFillEndedEvent
     {
-        add => Add(ref s_itemFillEnded, value);
-        remove => Remove(ref s_itemFillEnded, value);
+        add => DelegateSlot.Add(ref s_itemFillEnded, value);
+        remove => DelegateSlot.Remove(ref s_itemFillEnded, value);
     }
 
     public static event Action<string> ItemAtTargetPercent
     {
-        add => Add(ref s_itemAtTargetPercent, value);
-        remove => Remove(ref s_itemAtTargetPercent, value);
+        add => DelegateSlot.Add(ref s_itemAtTargetPercent, value);
+        remove => DelegateSlot.Remove(ref s_itemAtTargetPercent, value);
     }
 
     private static GameSettings.ProgressRewardSettings? Settings => Zorvan.GetGameSettings()?.gameplaySettings?.progressRewardSettings;
@@ -121,27 +121,5 @@ public sealed class ProgressRewardManager : MonoSingleton<ProgressRewardManager>
 
     protected override void Init()
     {
-    }
-
-    private static void Add<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T)Delegate.Combine(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
-
-    private static void Remove<T>(ref T? field, T handler) where T : Delegate
-    {
-        T? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (T?)Delegate.Remove(seen, handler);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
     }
 }

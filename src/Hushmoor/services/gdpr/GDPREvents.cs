@@ -1,3 +1,4 @@
+using ZVCore.Utils;
 using Platform;
 
 namespace ZVGDPR;
@@ -18,39 +19,17 @@ public static class GDPREvents
 
     public static event CanTrackEvent GDPRCanTrackEvent
     {
-        add => Add(ref s_canTrack, value);
-        remove => Remove(ref s_canTrack, value);
+        add => DelegateSlot.Add(ref s_canTrack, value);
+        remove => DelegateSlot.Remove(ref s_canTrack, value);
     }
 
     public static event CanTrackEvent DelayedGDPRCanTrackEvent
     {
-        add => Add(ref s_delayedCanTrack, value);
-        remove => Remove(ref s_delayedCanTrack, value);
+        add => DelegateSlot.Add(ref s_delayedCanTrack, value);
+        remove => DelegateSlot.Remove(ref s_delayedCanTrack, value);
     }
 
     public static void SendGDPRCanTrackEvent(bool canTrack) => s_canTrack?.Invoke(canTrack);
 
     public static void SendDelayedGDPRCanTrackEvent(bool canTrack) => s_delayedCanTrack?.Invoke(canTrack);
-
-    private static void Add(ref CanTrackEvent? field, CanTrackEvent value)
-    {
-        CanTrackEvent? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (CanTrackEvent)Delegate.Combine(seen, value);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
-
-    private static void Remove(ref CanTrackEvent? field, CanTrackEvent value)
-    {
-        CanTrackEvent? seen, updated;
-        do
-        {
-            seen = field;
-            updated = (CanTrackEvent?)Delegate.Remove(seen, value);
-        }
-        while (Interlocked.CompareExchange(ref field, updated, seen) != seen);
-    }
 }
