@@ -42,7 +42,7 @@ public sealed partial class Server
     public const int REFUSED_REQUEST = -106;
 
     public const string MAX_RETRIES_STATUS = "Max retries exceeded";
-    public const string REQUEST_TIMEOUT_STATUS = "Max specified timeout reached";
+    public const string REQUEST_TIMEOUT_STATUS = "Max response timeout reached";
     public const string INVALID_ENVELOPE_STATUS = "Reply without status or resources";
     public const string EMPTY_STATUS_CODE_STATUS = "Reply with status code 0";
     public const string UNREADABLE_DOCUMENTS_STATUS = "Reply with unreadable documents";
