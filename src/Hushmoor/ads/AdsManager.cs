@@ -83,11 +83,24 @@ public class AdsManager : Behaviour
 
     public virtual bool CanShowInterstitial(string location, bool skipCoolDown) => m_intsSystem?.CanShowInterstitial(location, skipCoolDown) ?? false;
 
-    public virtual void TryToShowInterstitial(string location, Action? onFinish, bool skipCoolDown) => m_intsSystem?.TryToShowInterstitial(location, onFinish, skipCoolDown);
+    // Before its systems exist (or without them) the manager still answers: the caller waits on the answer.
+    public virtual void TryToShowInterstitial(string location, Action? onFinish, bool skipCoolDown)
+    {
+        if (m_intsSystem is null)
+            onFinish?.Invoke();
+        else
+            m_intsSystem.TryToShowInterstitial(location, onFinish, skipCoolDown);
+    }
 
     public virtual bool CanShowRewardAd(string location) => m_rvsSystem?.CanShowRewardAd(location) ?? false;
 
-    public virtual void ShowRewardAdAd(string location, Action<VideoResult>? onFinish) => m_rvsSystem?.ShowRewardAd(location, onFinish);
+    public virtual void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
+    {
+        if (m_rvsSystem is null)
+            onFinish?.Invoke(VideoResult.Failed);
+        else
+            m_rvsSystem.ShowRewardAd(location, onFinish);
+    }
 
     public virtual void EnableBannerAds(bool enabled) => m_bannersSystem?.EnableBannerAds(enabled);
 

@@ -29,6 +29,7 @@ public static class HushmoorGame
         SeekerTemplate.Register(world.Resources);
         world.Resources.RegisterTemplate(GameContent.GameScreenTemplatePath, GameScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.LevelResultScreenTemplatePath, LevelResultScreenTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.NewLevelUnlockedPopUpTemplatePath, PopUpNewLevelUnlockedTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.StartScreenTemplatePath, StartScreenTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpFTUETemplatePath, PopUpFTUETemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CollectableChestTemplatePath, CollectableChestTemplate.Build);

@@ -88,6 +88,15 @@ public static class GameContent
 
     /// <summary>The screen that ends every stage, replaced in by its screen id.</summary>
     public const string LevelResultScreenTemplatePath = "Prefabs/Screens/LevelResultScreen";
+    public const string StageCompleteKey = "ResultsScreen.StageComplete";
+    public const string ResultSafeKey = "ResultsScreen.Safe";
+    public const string ResultFoundKey = "ResultsScreen.Found";
+
+    /// <summary>The next level's pop-up, shown by the result screen when a level is finished.</summary>
+    public const string NewLevelUnlockedPopUpTemplatePath = PopUpNewLevelUnlocked.TEMPLATE_PATH;
+    public const string NewLevelUnlockedTitleKey = "PopUpNewLevelUnlocked.Title";
+    public const string NewLevelUnlockedBodyKey = "PopUpNewLevelUnlocked.Body";
+    public const string NewLevelUnlockedButtonKey = "PopUpNewLevelUnlocked.Unlock";
 
     // The home screen, the lobby's seeker offer and the tutorial pop-up.
 

@@ -48,6 +48,8 @@ internal static class MainSceneBuilder
         var cosmetics = managers.AddComponent<CosmeticManager>();
         cosmetics.m_cosmetics = SeekerTemplate.CreateCosmetics();
         cosmetics.m_defaultCosmetic = cosmetics.m_cosmetics.First(c => c.clientID == SeekerTemplate.DEFAULT_LOOK);
+        // After a stage the bar towards the next look fills on the result screen.
+        managers.AddComponent<ZVGameplay.ProgressRewardManager>();
         managers.AddComponent<FTUEManager>();
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();

@@ -23,7 +23,7 @@ internal static class OfflineEarningsPopUpTemplate
         amount.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(800f, 140f), new Vector2(0f, -360f));
         popup.m_amountUI = amount;
 
-        popup.m_earningsButtons = RewardButtons(card);
+        popup.m_earningsButtons = VideoEarningsButtonsTemplate.Build(card, 235f, 85f);
 
         // The continue button pays only when the pop-up has no reward buttons; it is shown only then.
         var continueButton = PopUpCard.ButtonGroup(card, "ContinueButton", GameTheme.ButtonFace, GameTheme.ButtonLip, GameTheme.ButtonLabel, new Vector2(560f, 150f), new Vector2(0f, 150f), out var continueLabel);
@@ -31,35 +31,5 @@ internal static class OfflineEarningsPopUpTemplate
         TemplateParts.Localise(continueLabel!, GameContent.ContinueKey);
         popup.m_continueButton = continueButton.Group;
         return root.GameObject;
-    }
-
-    // The double and the triple share one place; the collect button below them starts hidden.
-    private static VideoEarningsButtons RewardButtons(RectTransform card)
-    {
-        var group = UIBuilder.Element("RewardButtons", card, typeof(VideoEarningsButtons));
-        group.Stretch();
-        var buttons = group.GetComponent<VideoEarningsButtons>()!;
-
-        var videoSize = new Vector2(600f, 140f);
-        var videoPlace = new Vector2(0f, 235f);
-        var doubleButton = PopUpCard.ButtonGroup(group, "DoubleButton", GameTheme.VideoButtonFace, GameTheme.VideoButtonLip, GameTheme.ButtonLabel, videoSize, videoPlace, out var doubleLabel);
-        doubleButton.Button.OnClick.AddListener(buttons.OnDoublePressed);
-        Wire(buttons.m_doubleButton, doubleButton, doubleLabel);
-        var tripleButton = PopUpCard.ButtonGroup(group, "TripleButton", GameTheme.VideoButtonFace, GameTheme.VideoButtonLip, GameTheme.ButtonLabel, videoSize, videoPlace, out var tripleLabel);
-        tripleButton.Button.OnClick.AddListener(buttons.OnTriplePressed);
-        Wire(buttons.m_tripleButton, tripleButton, tripleLabel);
-
-        var collectButton = PopUpCard.ButtonGroup(group, "CollectButton", GameTheme.QuietButtonFace, GameTheme.QuietButtonLip, GameTheme.QuietButtonLabel, new Vector2(440f, 100f), new Vector2(0f, 85f), out var collectLabel);
-        collectButton.Button.OnClick.AddListener(buttons.OnCollectPressed);
-        Wire(buttons.m_collectButton, collectButton, collectLabel);
-        collectButton.Group.SetActive(false);
-        return buttons;
-    }
-
-    private static void Wire(VideoEarningsButtons.ButtonConfig config, (GameObject Group, Button Button) button, Text? label)
-    {
-        config.m_visual = button.Group;
-        config.m_button = button.Button;
-        config.m_text = label;
     }
 }

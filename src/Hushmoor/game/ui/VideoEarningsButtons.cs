@@ -67,6 +67,11 @@ public sealed class VideoEarningsButtons : BaseBehaviour
     private Coroutine? m_collectButtonDelay;
     private GameSettings.VideoRewardButtonSettings? m_settings;
 
+    // A payout answers its owner once: presses are ignored while a video is showing and after the answer,
+    // so a double tap never starts two videos or pays twice.
+    private bool m_videoShowing;
+    private bool m_answered;
+
     /// <summary>The video button on offer: the double or the triple.</summary>
     public ButtonTypePressed VideoButtonOnOffer => m_videoRewardTryingToShow;
 
@@ -88,6 +93,8 @@ public sealed class VideoEarningsButtons : BaseBehaviour
         m_videoSuccess = onVideoSuccess;
         m_onAdFailed = onAdFailed;
         m_settings = settings;
+        m_videoShowing = false;
+        m_answered = false;
 
         m_doubleButton.SetActive(false);
         m_tripleButton.SetActive(false);
@@ -175,6 +182,8 @@ public sealed class VideoEarningsButtons : BaseBehaviour
 
     private void OnButtonPressed(ButtonTypePressed type)
     {
+        if (m_videoShowing || m_answered)
+            return;
         m_onButtonClicked?.Invoke(type);
         Zorvan.PlayOneShotSFX(Umbrella.Audio?.AudioSoundList?.ButtonPositive, 1f, 2, 1f);
         m_rewardPressed = type;
@@ -184,17 +193,36 @@ public sealed class VideoEarningsButtons : BaseBehaviour
                 CallCloseCallback();
                 break;
             case ButtonTypePressed.DOUBLE:
-                Zorvan.ShowRewardAd(m_settings?.adLocationDouble ?? "", CallCloseCallback, () => m_onAdFailed?.Invoke());
+                ShowVideo(m_settings?.adLocationDouble);
                 break;
             case ButtonTypePressed.TRIPLE:
                 Zorvan.SetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, 0, DeclineCountKey);
-                Zorvan.ShowRewardAd(m_settings?.adLocationTriple ?? "", CallCloseCallback, () => m_onAdFailed?.Invoke());
+                ShowVideo(m_settings?.adLocationTriple);
                 break;
         }
     }
 
+    private void ShowVideo(string? location)
+    {
+        // Without an ads front, or offline, no answer comes: the buttons must stay live for a retry.
+        m_videoShowing = Umbrella.Ads is not null && HasInternetConnection();
+        Zorvan.ShowRewardAd(location ?? "", CallCloseCallback, OnVideoFailed);
+    }
+
+    // The buttons stay after a video that did not finish: the user may collect or try again.
+    private void OnVideoFailed()
+    {
+        m_videoShowing = false;
+        if (!m_answered)
+            m_onAdFailed?.Invoke();
+    }
+
     private void CallCloseCallback()
     {
+        if (m_answered)
+            return;
+        m_answered = true;
+        m_videoShowing = false;
         if (m_rewardPressed != ButtonTypePressed.DOUBLE)
             Zorvan.IncrementAndSetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, DeclineCountKey);
         if (m_videoRewardTryingToShow == ButtonTypePressed.TRIPLE && (m_settings?.resetDoubleIgnoreCount ?? false))

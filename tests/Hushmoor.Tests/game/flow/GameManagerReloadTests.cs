@@ -1,22 +1,22 @@
+using Hushmoor.Tests.Game.Screens;
 using Platform;
 
 namespace Hushmoor.Tests.Game.Flow;
 
-/// <summary>The result screen's continue: the start screen comes up, the seeker goes and the next stage's level loads, once.</summary>
+/// <summary>The result screen's end: the start screen comes up, the seeker goes and the next stage's level loads, once.</summary>
 public sealed class GameManagerReloadTests
 {
     [Fact]
-    public void Continuing_from_the_result_puts_up_the_start_screen_removes_the_seeker_and_loads_the_next_level()
+    public void Collecting_on_the_result_puts_up_the_start_screen_removes_the_seeker_and_loads_the_next_level()
     {
         using var w = GameManagerWorld.Create(GameMode.Hide);
         w.PlayToSeeking();
         var seeker = w.Registry.SpawnedPiggy!;
         w.Stage.RoundComplete();
-        var result = w.Result;
+        _ = w.Result;
         var loads = w.LevelLoads;
 
-        result.OnContinuePressed();
-        result.OnContinuePressed();
+        ResultScreenUser.EndStage(w.Headless, maxFrames: 600);
 
         Assert.IsType<GameManagerWorld.StandInStartScreen>(w.TopScreen);
         Assert.Equal(1, ScreenManagerCount());

@@ -22,7 +22,6 @@ public sealed class GameManagerRoundTests
         w.RunUntil(() => w.Stage.IsStageComplete, maxSeconds: 1f, "the round's completion");
 
         Assert.True(w.Result.StageComplete);
-        Assert.Equal(LevelResultScreen.STAGE_COMPLETE_KEY, w.Result.m_headline!.Value);
         Assert.Equal((1, 0), (w.StageCompletes, w.GameOvers));
         Assert.InRange(w.Stage.GetStageTime(), (long)(SEARCH_SECONDS * 1000) - 100, (long)(SEARCH_SECONDS * 1000) + 200);
     }
@@ -83,7 +82,7 @@ public sealed class GameManagerRoundTests
         w.RunFor(0.2f);
 
         Assert.False(w.Result.StageComplete);
-        Assert.Equal(LevelResultScreen.WERE_FOUND_KEY, w.Result.m_headline!.Value);
+        Assert.Equal(LevelResultScreen.WERE_FOUND_KEY, w.Result.m_failedText!.Value);
         Assert.Equal((1, 0), (w.GameOvers, w.StageCompletes));
         Assert.Equal(progress, GameProgressManager.CurrentStage);
     }
@@ -106,7 +105,8 @@ public sealed class GameManagerRoundTests
         w.RunUntil(() => w.TopScreen is LevelResultScreen, maxSeconds: 10f + GameManager.FAILED_SCREEN_DELAY + 0.5f, "the result");
 
         Assert.Equal(won, w.Result.StageComplete);
-        Assert.Equal(won ? LevelResultScreen.STAGE_COMPLETE_KEY : LevelResultScreen.FOUND_NOBODY_KEY, w.Result.m_headline!.Value);
+        if (!won)
+            Assert.Equal(LevelResultScreen.FOUND_NOBODY_KEY, w.Result.m_failedText!.Value);
         Assert.Equal(won ? (1, 0) : (0, 1), (w.StageCompletes, w.GameOvers));
     }
 }

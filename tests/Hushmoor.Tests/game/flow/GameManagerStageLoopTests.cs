@@ -1,14 +1,15 @@
 using Hushmoor.Tests.Core.Startup;
+using Hushmoor.Tests.Game.Screens;
 using Platform;
 using ZVGameplay;
 
 namespace Hushmoor.Tests.Game.Flow;
 
-/// <summary>In the main scene as the program builds it, stage follows stage: lobby, play, seek, result, continue, the next lobby.</summary>
+/// <summary>In the main scene as the program builds it, stage follows stage: lobby, play, seek, result, collect, the next lobby.</summary>
 public sealed class GameManagerStageLoopTests
 {
     [Fact]
-    public void A_stage_runs_by_itself_to_its_result_and_the_continue_brings_the_next_lobby()
+    public void A_stage_runs_by_itself_to_its_result_and_collecting_brings_the_next_lobby()
     {
         var started = 0;
         var loads = 0;
@@ -33,7 +34,7 @@ public sealed class GameManagerStageLoopTests
         var result = (LevelResultScreen)ZVUserInterface.ScreenManager.Instance!.GetCurrentScreen()!;
         var loadsBefore = loads;
 
-        result.OnContinuePressed();
+        ResultScreenUser.EndStage(boot.Headless, maxFrames: 60 * 20);
 
         // Behind the fade the start screen comes up and the next level loads. A start pressed while it still
         // loads would open a lobby screen whose call to gather comes before the lobby is placed: it waits for

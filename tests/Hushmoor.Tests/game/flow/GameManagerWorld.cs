@@ -54,7 +54,8 @@ internal sealed class GameManagerWorld : IDisposable
     /// <summary>The result screens that exist, whether on the stack or not.</summary>
     public int ResultScreens => EngineObject.FindObjectsByType<LevelResultScreen>(includeInactive: true).Count;
 
-    public static GameManagerWorld Create(GameMode mode, int playerBaddieTimer = 5000, bool progressOnLose = false, int[]? seekerSchedule = null)
+    public static GameManagerWorld Create(GameMode mode, int playerBaddieTimer = 5000, bool progressOnLose = false, int[]? seekerSchedule = null,
+        GameSettings.VideoRewardButtonSettings? earningsButtons = null, bool progressRewardOnLose = false, GameSettings.EconomySettings? economy = null)
     {
         var world = new GameManagerWorld(StageWorld.Create(mode: mode));
         world.Headless.FrameStep = FRAME_STEP;
@@ -64,6 +65,9 @@ internal sealed class GameManagerWorld : IDisposable
             {
                 baddieSettings = new GameSettings.BaddieSettings { playerBaddieTimer = playerBaddieTimer, playerIsBaddieOnLevels = seekerSchedule },
                 progressonloss = progressOnLose,
+                progressRewardOnLose = progressRewardOnLose,
+                youEarnedVideoRewardButtons = earningsButtons,
+                economySettings = economy,
             },
         };
         var manager = new GameSettingsManager();

@@ -49,6 +49,9 @@ public sealed class StageEventOrderTests
         boot.Headless.RunUntil(() => ScreenManager.Instance!.GetCurrentScreen() is LevelResultScreen, maxFrames: 60 * 60, "the result");
         boot.Headless.Step(10);
 
+        // The result's ranking shows up to two more hiders as found beside the user; those finds are the
+        // screen's, not the road's.
+        Assert.InRange(events.Count(e => e == RESULT_FIND), 0, 2);
         Assert.Equal(
         [
             // The level manager's load.
@@ -72,8 +75,10 @@ public sealed class StageEventOrderTests
             // The seeker smashes its way to the user, who stood hidden in the open: found, and after three
             // seconds the round is lost.
             nameof(GameplayEvents.PlayerWasFound), nameof(GameplayEvents.GameOver),
-        ], events);
+        ], events.Where(e => e != RESULT_FIND));
     }
+
+    private const string RESULT_FIND = "Result." + nameof(GameplayEvents.PlayerWasFound);
 
     // Every event of the hub, by its name, in the order raised.
     private static void Record(List<string> events)
@@ -94,7 +99,7 @@ public sealed class StageEventOrderTests
         GameplayEvents.StartFindingOpponents += () => Add(nameof(GameplayEvents.StartFindingOpponents));
         GameplayEvents.HunterUnlocked += () => Add(nameof(GameplayEvents.HunterUnlocked));
         GameplayEvents.PlayersFound += () => Add(nameof(GameplayEvents.PlayersFound));
-        GameplayEvents.PlayerWasFound += _ => Add(nameof(GameplayEvents.PlayerWasFound));
+        GameplayEvents.PlayerWasFound += _ => Add(ScreenManager.Instance?.GetCurrentScreen() is LevelResultScreen ? RESULT_FIND : nameof(GameplayEvents.PlayerWasFound));
         GameplayEvents.FindingPlayersSpinnerStarted += () => Add(nameof(GameplayEvents.FindingPlayersSpinnerStarted));
         GameplayEvents.StopShowingFloorMarker += () => Add(nameof(GameplayEvents.StopShowingFloorMarker));
         GameplayEvents.HunterSelected += () => Add(nameof(GameplayEvents.HunterSelected));

@@ -1,4 +1,5 @@
 using Hushmoor.Tests.Core.Startup;
+using Hushmoor.Tests.Game.Screens;
 using Platform;
 using Platform.UI;
 using ZVGameplay;
@@ -43,7 +44,7 @@ public sealed class StageSoakTests
             var result = Play(boot, stage);
             modes.Add(GameManager.Instance!.GameMode);
             outcomes.Add(result.StageComplete);
-            result.OnContinuePressed();
+            ResultScreenUser.EndStage(boot.Headless, STAGE_FRAMES);
         }
 
         Assert.Contains(GameMode.Hide, modes);

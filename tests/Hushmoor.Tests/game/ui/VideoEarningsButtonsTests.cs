@@ -84,6 +84,32 @@ public sealed class VideoEarningsButtonsTests
         Assert.Equal(declinedAfter, Zorvan.GetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, -1, KIND));
     }
 
+    // A payout answers once: a second tap, a tap on the other button, or an SDK that reports its video twice
+    // starts no second video and reports nothing more.
+    [Theory]
+    [InlineData(ButtonTypePressed.COLLECT, 3)]
+    [InlineData(ButtonTypePressed.DOUBLE, 3)]
+    [InlineData(ButtonTypePressed.TRIPLE, 0)]
+    public void A_payout_answers_its_owner_once_however_often_it_is_pressed(ButtonTypePressed pressed, int target)
+    {
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
+        world.Ads.Result = VideoResult.Finished;
+        world.Ads.AnswersPerShow = 2;
+        var buttons = Buttons();
+        var clicked = 0;
+        var finished = new List<(ButtonTypePressed, int)>();
+        buttons.Widget.Config(80, Settings(0, 0, target), _ => clicked++, (type, k) => finished.Add((type, k)));
+        world.Step(2);
+
+        Press(buttons.Widget, pressed);
+        Press(buttons.Widget, pressed);
+        buttons.Widget.OnCollectPressed();
+
+        Assert.Equal([(pressed, (int)pressed)], finished);
+        Assert.Equal(1, clicked);
+        Assert.Equal(pressed == ButtonTypePressed.COLLECT ? 0 : 1, world.Ads.Shown.Count);
+    }
+
     [Theory]
     [InlineData(VideoResult.Failed)]
     [InlineData(VideoResult.Skipped)]
@@ -103,6 +129,10 @@ public sealed class VideoEarningsButtonsTests
         Assert.True(buttons.Double.ActiveSelf);
         Assert.True(buttons.Collect.ActiveSelf);
         Assert.Equal(0, Zorvan.GetInt(BucketGameplaySubmodule.DOUBLE_BUTTON_IGNORE_COUNT, 0, KIND));
+
+        // Collect is still there after a video that did not finish.
+        buttons.Widget.OnCollectPressed();
+        Assert.Equal(1, finished);
     }
 
     [Fact]
