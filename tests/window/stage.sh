@@ -69,6 +69,8 @@ colour_near() {
 # along the bottom. A button is up, at its full size, when each of the points given ("x y" pairs, with the
 # part they should show) has that part's colour; a green floor marker or a button still popping in does not.
 sheen="113 201 134" face="82 189 107" lip="51 133 74"
+# The quiet grey of the collect and decline buttons.
+quiet_sheen="219 220 225" quiet_face="214 217 227"
 button_at() {
   while [ $# -gt 0 ]; do
     local x=$1 y=$2 part=$3
@@ -131,12 +133,13 @@ button_at 150 800 face 150 852 lip && fail "the hide button is still up after th
 shot hidden
 
 # 4. The seeker hunts, seen through the user's hidden camera: its view cone on the floor, props it smashed.
-#    Found or not, the round ends and the result says how; its continue button stands in either case.
+#    Found or not, the round ends and the result says how: the ranking, the money earned, and after their
+#    waits the video button that doubles it and the collect button below, which takes the money as it is.
 sleep 6
 shot seeking
-wait_for 90 "the result screen" button_at 160 630 sheen 160 652 face
+wait_for 90 "the result's collect button" button_at 200 826 quiet_sheen 200 846 quiet_face
 shot result
-click 270 642
+click 270 840
 
 # 5. The next stage opens on the start screen; its start button leads into the next lobby.
 wait_for 30 "the start screen" button_at 100 520 sheen 100 570 face 100 605 lip

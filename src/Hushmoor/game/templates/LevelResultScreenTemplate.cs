@@ -38,7 +38,7 @@ internal static class LevelResultScreenTemplate
         screen.m_claimText = Claim(root);
 
         var buttons = UIBuilder.Element("Buttons", root);
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(900f, 420f), new Vector2(0f, 260f));
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(900f, 420f), new Vector2(0f, 420f));
         screen.m_videoButton = VideoEarningsButtonsTemplate.Build(buttons, 200f, 40f);
 
         Intros(root);
@@ -106,7 +106,7 @@ internal static class LevelResultScreenTemplate
     private static RoundPlayerElement[] RankingRows(RectTransform root)
     {
         var panel = UIBuilder.Element("Ranking", root);
-        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, RANKING_ROWS * ROW_HEIGHT + 30f), new Vector2(0f, 150f));
+        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, RANKING_ROWS * ROW_HEIGHT + 30f), new Vector2(0f, 100f));
         var back = UIBuilder.Image("Back", panel, GameTheme.CounterBack);
         back.RaycastTarget = false;
         back.RectTransform.Stretch();
