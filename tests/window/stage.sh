@@ -117,6 +117,23 @@ wait_for 120 "the tutorial pop-up" button_at 150 580 sheen 150 620 face 150 640 
 shot tutorial
 click 270 600
 
+# 1b. Where consent applies, the privacy question stands over the game until it is answered: the box is
+#     ticked, the agreement given, and the note on how to take it back closed.
+card="252 247 237" tickbox="214 217 227"
+consent_up() { colour_near 270 450 $card && colour_near 105 650 $tickbox; }
+end=$((SECONDS + 3))
+while [ "$SECONDS" -lt "$end" ] && ! consent_up; do sleep 0.25; done
+if consent_up; then
+  shot consent
+  click 105 650
+  sleep 0.5
+  click 270 740
+  wait_for 10 "the consent note's button" button_at 200 720 sheen 200 750 face
+  click 270 740
+  sleep 1
+  colour_near 270 450 $card && fail "the consent pop-up is still up after it was answered"
+fi
+
 # 2. The game screen: the hide countdown on the clock (its yellow bar), and a finger dragged upwards moves
 #    the user, with the joystick drawn under the finger.
 wait_for 20 "the game screen's clock" colour_near 200 195 245 196 66

@@ -105,7 +105,27 @@ public sealed class ScreenManager : MonoSingleton<ScreenManager>
         if (!EngineObject.Alive(template))
             return null;
         var parent = EngineObject.Alive(m_canvas) ? m_canvas.Transform : null;
-        return Instantiate(template, parent, worldPositionStays: false);
+        var screen = Instantiate(template, parent, worldPositionStays: false);
+        StayUnderPopUps(screen);
+        return screen;
+    }
+
+    // Pop-ups share the root canvas with the screens: a screen made while one is open goes in under it, so
+    // the pop-up stays in sight and can still be answered.
+    private static void StayUnderPopUps(Screen screen)
+    {
+        var parent = screen.Transform.Parent;
+        if (parent is null)
+            return;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child != screen.Transform && child.GameObject.GetComponent<ZVCore.UI.PopUpBase>() is not null)
+            {
+                screen.Transform.SetSiblingIndex(i);
+                return;
+            }
+        }
     }
 
     // A missing template makes no screen, and the stack never holds an empty entry for it.

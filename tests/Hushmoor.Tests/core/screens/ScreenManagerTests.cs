@@ -57,6 +57,34 @@ public sealed class ScreenManagerTests
         Assert.Same(b, w.Manager.GetCurrentScreen());
     }
 
+    // A pop-up left open over the screens (the consent question on a first start) stays over whatever
+    // screen comes next, so it can still be answered.
+    [Theory]
+    [InlineData("push")]
+    [InlineData("replace")]
+    [InlineData("all")]
+    public void A_new_screen_goes_in_under_an_open_pop_up(string operation)
+    {
+        using var w = ScreenStackWorld.Create();
+        w.Manager.PushScreen(ScreenStackWorld.PathPrefix + "A");
+        var popup = new Platform.GameObject("PopUp", typeof(ProbePopUp));
+        popup.Transform.SetParent(w.Canvas.Transform, worldPositionStays: false);
+
+        var b = operation switch
+        {
+            "push" => w.Manager.PushScreen(ScreenStackWorld.PathPrefix + "B")!,
+            "replace" => w.Manager.ReplaceScreen(ScreenStackWorld.PathPrefix + "B")!,
+            _ => w.Manager.ReplaceAllScreens(ScreenStackWorld.PathPrefix + "B")!,
+        };
+
+        Assert.True(b.Transform.GetSiblingIndex() < popup.Transform.GetSiblingIndex());
+        Assert.Equal(w.Canvas.Transform.ChildCount - 1, popup.Transform.GetSiblingIndex());
+    }
+
+    private sealed class ProbePopUp : ZVCore.UI.PopUpBase
+    {
+    }
+
     public static TheoryData<Action<Screen>> ScreenExits => new() { s => s.OnBackPressed(), s => s.OnBlackClicked() };
 
     [Theory]
