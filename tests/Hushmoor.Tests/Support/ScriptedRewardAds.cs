@@ -28,9 +28,31 @@ internal sealed class ScriptedRewardAds : AdsManager
         return ads;
     }
 
+    /// <summary>Runs as a video is asked for, before any answer: an ads front's own wait pop-up, say.</summary>
+    public Action? OnShow { get; set; }
+
+    /// <summary>Holds the answer until <see cref="Answer"/>, as a video that plays for a while does.</summary>
+    public bool Hold { get; set; }
+
+    private Action<VideoResult>? m_held;
+
+    /// <summary>Gives the held video its answer.</summary>
+    public void Answer()
+    {
+        var held = m_held;
+        m_held = null;
+        held?.Invoke(Result);
+    }
+
     public override void ShowRewardAdAd(string location, Action<VideoResult>? onFinish)
     {
         Shown.Add(location);
+        OnShow?.Invoke();
+        if (Hold)
+        {
+            m_held = onFinish;
+            return;
+        }
         for (var i = 0; i < AnswersPerShow; i++)
             onFinish?.Invoke(Result);
     }

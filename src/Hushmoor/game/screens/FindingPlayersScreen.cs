@@ -178,7 +178,13 @@ public sealed class FindingPlayersScreen : Screen
             m_hunterButton.SetActive(false);
     }
 
-    private void RewardPopUpShown(PopUpBase popup) => m_rewardPopUp = popup;
+    // Only the facade's information pop-up stands for "no answer coming": a pop-up of the ads' own (the
+    // wait before a video) closes as the video starts, and the answer is still to come.
+    private void RewardPopUpShown(PopUpBase popup)
+    {
+        if (popup is PopUpInfo)
+            m_rewardPopUp = popup;
+    }
 
     private void RewardPopUpClosed(PopUpBase popup)
     {

@@ -22,6 +22,14 @@ public sealed class StageEventOrderTests
 
         boot.Headless.RunUntil(() => EngineObject.FindFirstObjectByType<PopUpFTUE>() is not null, maxFrames: 60 * 40, "the tutorial pop-up");
         EngineObject.FindFirstObjectByType<PopUpFTUE>()!.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        // Where consent applies its question stands over the stage until it is answered.
+        boot.Headless.RunUntil(() =>
+        {
+            if (EngineObject.FindFirstObjectByType<ZVGDPR.PopUpGDPR>() is not { } consent)
+                return true;
+            Hushmoor.StageBench.ScriptedUser.AnswerConsent(consent);
+            return false;
+        }, maxFrames: 60 * 3, "the consent answered");
         boot.Headless.RunUntil(() => ScreenManager.Instance!.GetCurrentScreen() is GameScreen, maxFrames: 60 * 5, "the game screen");
 
         // A finger goes down mid-screen, drags a little upwards, holds, and lifts.

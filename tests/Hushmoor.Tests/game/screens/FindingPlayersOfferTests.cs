@@ -59,6 +59,32 @@ public sealed class FindingPlayersOfferTests
         Assert.True(PlayerManager.Live!.IsBaddieByReward);
     }
 
+    // The ads put up a wait of their own while the video loads and take it down as it starts; the lobby must
+    // keep game time stopped until the video answers, or the spin ends under the video and its reward is lost.
+    [Fact]
+    public void A_pop_up_of_the_ads_own_closing_as_the_video_starts_keeps_game_time_stopped_until_the_answer()
+    {
+        using var w = ScreensWorld.Create(1, 0, Offer());
+        ScreensWorld.SetTutorialDone(true);
+        w.VideoResult = VideoResult.Finished;
+        w.Meta.Ads.Hold = true;
+        PopUpBase? wait = null;
+        w.Meta.Ads.OnShow = () => wait = PopUpBase.ShowPopup<ZVAds.ClearInterstitialPopUp>(GameContent.ClearInterstitialPopUpTemplatePath);
+        var screen = w.Push<FindingPlayersScreen>(GameScreenManager.ScreenID.FINDING_PLAYERS);
+
+        ScreensWorld.Press(screen, "HunterButton");
+        Assert.NotNull(wait);
+        wait.Close();
+        w.Meta.Headless.RunUntil(() => wait.IsDestroyed, 120, "the ads' wait closing");
+        w.Meta.Step(30);
+        Assert.Equal(0f, Time.TimeScale);
+
+        w.Meta.Ads.Answer();
+        Assert.Equal(1f, Time.TimeScale);
+        w.Meta.Headless.RunUntil(() => screen.IsDestroyed, LobbyWorld.LOBBY_FRAMES, "the stage");
+        Assert.Equal(GameMode.Baddie, GameManager.Instance!.GameMode);
+    }
+
     public enum Outcome
     {
         Finished,
