@@ -45,7 +45,8 @@ internal static class StartScreenTemplate
         var size = UpgradeButtonTemplate.Size;
         var row = UIBuilder.Element("Upgrades", root);
         row.Place(new Vector2(0.5f, 0f), new Vector2(UPGRADES.Length * (size.X + UPGRADE_GAP), size.Y), new Vector2(0f, 120f + size.Y / 2f));
-        // Gap: the switch that shows the upgrade buttons only while upgrades are enabled joins this row when it lands.
+        // The buttons show, and take touches, only while the settings enable upgrades.
+        row.GameObject.AddComponent<UpgradeButtonEnabler>().m_canvas = row.GameObject.AddComponent<CanvasGroup>();
         for (var i = 0; i < UPGRADES.Length; i++)
         {
             var button = UpgradeButtonTemplate.Build();
