@@ -37,6 +37,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpProgressRewardTemplatePath, PopUpProgressRewardTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ClearInterstitialPopUpTemplatePath, ClearInterstitialPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
         if (world.Device.Mediation is SimulatedMediationSdk ads)
             ads.Style = GameTheme.AdStyle();
     }

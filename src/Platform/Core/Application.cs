@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The running app: its folders, version, focus, links and quit.</summary>
+/// <summary>The running app: its folders, version, focus, links, mail and quit.</summary>
 public static class Application
 {
     /// <summary>The frame rate every new world asks for until the game sets its own.</summary>
@@ -34,6 +34,21 @@ public static class Application
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.UserInfo.Length > 0)
         {
             Debug.LogWarning("Refused to open a link that is not a plain https URL.");
+            return false;
+        }
+        return World.Current.Device.UrlOpener.Open(uri);
+    }
+
+    /// <summary>
+    /// Opens a new mail in the device's mail program. Only a link of the one shape <see cref="Device.MailLink"/>
+    /// allows is opened (<c>mailto:ADDRESS?subject=TEXT&amp;body=TEXT</c>, every part escaped); anything else is
+    /// refused with a warning. False when refused or not opened.
+    /// </summary>
+    public static bool OpenMailLink(string? link)
+    {
+        if (!Device.MailLink.IsWellFormed(link) || !Uri.TryCreate(link, UriKind.Absolute, out var uri))
+        {
+            Debug.LogWarning("Refused to open a mail link that is not of the form mailto:address?subject=...&body=... with escaped parts.");
             return false;
         }
         return World.Current.Device.UrlOpener.Open(uri);

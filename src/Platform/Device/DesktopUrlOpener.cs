@@ -5,12 +5,18 @@ namespace Platform.Device;
 
 /// <summary>
 /// Opens a URL with the desktop's own opener program. The URL is that program's one argument and no shell
-/// is involved, so no character of the URL can become a command.
+/// is involved, so no character of the URL can become a command. It hands on only a plain https URL or a
+/// mail link of the shape <see cref="MailLink"/> allows; a file, a script or any other scheme is refused.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     public bool Open(Uri url)
     {
+        if (!Accepts(url))
+        {
+            Platform.Debug.LogWarning("Refused to hand a link that is neither a plain https URL nor a plain mail link to the desktop.");
+            return false;
+        }
         try
         {
             using var process = Process.Start(StartInfo(url));
@@ -22,6 +28,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
     }
+
+    /// <summary>Whether the opener hands <paramref name="url"/> on: a plain https URL, or a mail link of the allowed shape.</summary>
+    public static bool Accepts(Uri url)
+        => url.IsAbsoluteUri
+            && ((url.Scheme == Uri.UriSchemeHttps && url.UserInfo.Length == 0) || MailLink.IsWellFormed(url.AbsoluteUri));
 
     /// <summary>How the opener is started: the system's opener program, the URL as its only argument, no shell.</summary>
     public static ProcessStartInfo StartInfo(Uri url)

@@ -1,6 +1,6 @@
 namespace Platform.Device;
 
-/// <summary>Opens a web page outside the app (the store page, a link), the way the device opens links.</summary>
+/// <summary>Opens a web page (the store page, a link) or a new mail outside the app, the way the device opens links.</summary>
 public interface IUrlOpener
 {
     /// <summary>Hands the URL to the device's opener; false when it could not be handed over.</summary>

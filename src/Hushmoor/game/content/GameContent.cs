@@ -138,4 +138,14 @@ public static class GameContent
     public const string ClearInterstitialBodyKey = "ClearInterstitialPopUp.Body";
     public const string ClearInterstitialContinueKey = "ClearInterstitialPopUp.Continue";
     public const string RewardAdBlockerWaitingKey = "RewardAdBlocker.Waiting";
+
+    // The settings pop-up, opened by the gear on the home screen.
+
+    public const string PopUpSettingsTemplatePath = ZVUserInterface.PopUpSettings.TEMPLATE_PATH;
+    public const string SettingsTitleKey = "SettingsScreen.Title";
+    public const string SettingsSoundKey = "SettingsScreen.Sound";
+    public const string SettingsHapticsKey = "SettingsScreen.Haptics";
+    public const string SettingsFeedbackKey = "SettingsScreen.Feedback";
+    public const string SettingsPrivacyPolicyKey = "SettingsScreen.PrivacyPolicy";
+    public const string SettingsCloseKey = "SettingsScreen.Close";
 }

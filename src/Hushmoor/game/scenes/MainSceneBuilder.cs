@@ -10,8 +10,8 @@ using ZVGameplay;
 
 /// <summary>
 /// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
-/// the root canvas that takes over as the core canvas with the balance in its corner and the screens on it,
-/// and the upgrades.
+/// the root canvas that takes over as the core canvas with the balance in its corner, a cover until the
+/// first level has loaded and the screens on it, and the upgrades.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -51,6 +51,7 @@ internal static class MainSceneBuilder
         // After a stage the bar towards the next look fills on the result screen.
         managers.AddComponent<ZVGameplay.ProgressRewardManager>();
         managers.AddComponent<FTUEManager>();
+        managers.AddComponent<AudioAutoButton>();
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();
         levels.m_fallbackLevel = FallbackLevel();
@@ -63,6 +64,8 @@ internal static class MainSceneBuilder
         zorvanCanvas.m_canvas = canvas;
         zorvanCanvas.m_overrideCanvas = true;
         CoinWidgetTemplate.Build(canvas.Transform);
+        // Over the scene and the balance until the first level has loaded.
+        FakeSplashScreenTemplate.Build(canvas.Transform);
         CoreEvents.OnCanvasChanged += StartUpgrades;
     }
 

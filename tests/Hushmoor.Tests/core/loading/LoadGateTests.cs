@@ -45,9 +45,22 @@ public sealed class LoadGateTests
         Assert.False(loaded.GameSettingsReceived);
         Assert.Equal(1, loaded.GameBootCount);
 
-        // The main scene's root canvas takes over as the core canvas; that completes the splash and the loading.
+        // The main scene's root canvas takes over as the core canvas; that completes the splash. The loading
+        // ends once the main scene's cover has seen the first level loaded.
         boot.Headless.Step();
         Assert.Equal([true], completed);
+        var levelLoaded = false;
+        GameplayEvents.LevelLoadedEvent += () => levelLoaded = true;
+        boot.Headless.RunUntil(() =>
+        {
+            if (!levelLoaded)
+            {
+                Assert.Equal(0, loadScreenClosed);
+                Assert.NotEmpty(EngineObject.FindObjectsByType<ZVLoadScreen>());
+            }
+            return levelLoaded;
+        }, maxFrames: 600, "the first level loading");
+        boot.Headless.Step();
         Assert.Equal(1, loadScreenClosed);
         Assert.Empty(EngineObject.FindObjectsByType<ZVLoadScreen>());
     }

@@ -25,7 +25,8 @@ public sealed partial class PackagedLanguageTests
         "RatingWidget.Feedback", "Feedback.EmailRecipient", "Feedback.EmailSubject", "Feedback.EmailBody",
         ZVLoadScreen.LOADING_TEXT_KEY, Zorvan.NO_AD_TO_SHOW_KEY, GameContent.InfoPopUpTitleKey, GameContent.InfoPopUpBodyKey,
         GameContent.InfoPopUpButtonKey, GameContent.ForceConnectionTitleKey, GameContent.ForceConnectionBodyKey,
-        GameContent.SplashTaglineKey,
+        GameContent.SplashTaglineKey, GameContent.SettingsTitleKey, GameContent.SettingsSoundKey, GameContent.SettingsHapticsKey,
+        GameContent.SettingsFeedbackKey, GameContent.SettingsPrivacyPolicyKey, GameContent.SettingsCloseKey,
     ];
 
     // Members of the default settings whose values are localisation keys.
