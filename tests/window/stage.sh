@@ -154,9 +154,9 @@ shot hidden
 #    waits the video button that doubles it and the collect button below, which takes the money as it is.
 sleep 6
 shot seeking
-wait_for 90 "the result's collect button" button_at 200 826 quiet_sheen 200 846 quiet_face
+wait_for 90 "the result's collect button" button_at 200 808 quiet_sheen 200 832 quiet_face
 shot result
-click 270 840
+click 270 825
 
 # 5. The next stage opens on the start screen; its start button leads into the next lobby.
 wait_for 30 "the start screen" button_at 100 520 sheen 100 570 face 100 605 lip

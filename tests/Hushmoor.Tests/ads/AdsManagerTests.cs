@@ -50,4 +50,21 @@ public sealed class AdsManagerTests
 
         Assert.Contains(true, w.Provider.Consents);
     }
+
+    // Before its systems are made the manager still answers every caller: the result screen and the earnings
+    // buttons wait on the answer.
+    [Fact]
+    public void A_manager_without_its_systems_answers_at_once()
+    {
+        using var w = AdsWorld.Start();
+        var manager = new GameObject("BareAdsManager").AddComponent<AdsManager>();
+        var interstitials = 0;
+        var videos = new List<AdsManager.VideoResult>();
+
+        manager.TryToShowInterstitial("levelSuccess", () => interstitials++, false);
+        manager.ShowRewardAdAd("levelCompleteDouble", videos.Add);
+
+        Assert.Equal(1, interstitials);
+        Assert.Equal([AdsManager.VideoResult.Failed], videos);
+    }
 }

@@ -38,7 +38,7 @@ internal static class LevelResultScreenTemplate
         screen.m_claimText = Claim(root);
 
         var buttons = UIBuilder.Element("Buttons", root);
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(900f, 420f), new Vector2(0f, 420f));
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(900f, 420f), new Vector2(0f, 450f));
         screen.m_videoButton = VideoEarningsButtonsTemplate.Build(buttons, 200f, 40f);
 
         Intros(root);
@@ -107,9 +107,6 @@ internal static class LevelResultScreenTemplate
     {
         var panel = UIBuilder.Element("Ranking", root);
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, RANKING_ROWS * ROW_HEIGHT + 30f), new Vector2(0f, 100f));
-        var back = UIBuilder.Image("Back", panel, GameTheme.CounterBack);
-        back.RaycastTarget = false;
-        back.RectTransform.Stretch();
 
         var rows = new RoundPlayerElement[RANKING_ROWS];
         var passed = RowClip(RoundPlayerElement.SURVIVED_ANIMATION, safe: true);
@@ -118,6 +115,10 @@ internal static class LevelResultScreenTemplate
         {
             var row = UIBuilder.Element("Row" + i, panel, typeof(CanvasGroup), typeof(Animator), typeof(UIAnimator), typeof(RoundPlayerElement));
             row.Place(new Vector2(0.5f, 1f), new Vector2(720f, ROW_HEIGHT - 12f), new Vector2(0f, -15f - ROW_HEIGHT / 2f - i * ROW_HEIGHT));
+            // Each row has its own band, so a ranking of fewer players leaves no empty panel below it.
+            var band = UIBuilder.Image("Back", row, GameTheme.CounterBack);
+            band.RaycastTarget = false;
+            band.RectTransform.Stretch();
 
             var place = UIBuilder.Text("Place", row, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44);
             place.Color = GameTheme.Logo;

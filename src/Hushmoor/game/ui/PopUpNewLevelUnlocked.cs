@@ -69,9 +69,6 @@ public sealed class PopUpNewLevelUnlocked : PopUpBase
         Zorvan.PlayOneShotSFX(Umbrella.Audio?.AudioSoundList?.noThanksButton, 1f, 2, 1f);
     }
 
-    // The back button would close the offer without an answer; the user answers with one of the two buttons.
-    public override bool AllowHardBackButtonPress() => false;
-
     private void Success()
     {
         if (m_answered)

@@ -67,9 +67,11 @@ public sealed class VideoEarningsButtons : BaseBehaviour
     private Coroutine? m_collectButtonDelay;
     private GameSettings.VideoRewardButtonSettings? m_settings;
 
-    // A payout answers its owner once: presses are ignored while a video is showing and after the answer,
-    // so a double tap never starts two videos or pays twice.
+    // A payout answers its owner once: the video buttons are ignored while a video is showing, and every
+    // button after the answer, so a double tap never starts two videos or pays twice. Collect stays live
+    // under a video whose answer may never come.
     private bool m_videoShowing;
+    private Coroutine? m_videoButtonDelay;
     private bool m_answered;
 
     /// <summary>The video button on offer: the double or the triple.</summary>
@@ -98,7 +100,9 @@ public sealed class VideoEarningsButtons : BaseBehaviour
 
         m_doubleButton.SetActive(false);
         m_tripleButton.SetActive(false);
-        StartCoroutine(ShowVideoButtonAfterDelay(forceTriple));
+        if (m_videoButtonDelay is not null)
+            StopCoroutine(m_videoButtonDelay);
+        m_videoButtonDelay = StartCoroutine(ShowVideoButtonAfterDelay(forceTriple));
 
         m_collectButton.SetButtonText(Zorvan.GetLocalisedText(COLLECT_KEY, [FormattedAmount()]));
         var collectDelay = claimDelayOverrideSeconds > 0f ? claimDelayOverrideSeconds : WholeSeconds(settings?.collectButtonDelayTime ?? 0);
@@ -141,6 +145,7 @@ public sealed class VideoEarningsButtons : BaseBehaviour
     private IEnumerator ShowVideoButtonAfterDelay(bool forceTriple)
     {
         yield return new WaitForSecondsRealtime(WholeSeconds(m_settings?.doubleTripleButtonDelayTime ?? 0));
+        m_videoButtonDelay = null;
         TryShowTriple(forceTriple);
     }
 
@@ -182,7 +187,7 @@ public sealed class VideoEarningsButtons : BaseBehaviour
 
     private void OnButtonPressed(ButtonTypePressed type)
     {
-        if (m_videoShowing || m_answered)
+        if (m_answered || (m_videoShowing && type != ButtonTypePressed.COLLECT))
             return;
         m_onButtonClicked?.Invoke(type);
         Zorvan.PlayOneShotSFX(Umbrella.Audio?.AudioSoundList?.ButtonPositive, 1f, 2, 1f);
@@ -205,7 +210,7 @@ public sealed class VideoEarningsButtons : BaseBehaviour
     private void ShowVideo(string? location)
     {
         // Without an ads front, or offline, no answer comes: the buttons must stay live for a retry.
-        m_videoShowing = Umbrella.Ads is not null && HasInternetConnection();
+        m_videoShowing = Umbrella.Ads?.IsManagerAlive() == true && HasInternetConnection();
         Zorvan.ShowRewardAd(location ?? "", CallCloseCallback, OnVideoFailed);
     }
 

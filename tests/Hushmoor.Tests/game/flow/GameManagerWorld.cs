@@ -55,9 +55,10 @@ internal sealed class GameManagerWorld : IDisposable
     public int ResultScreens => EngineObject.FindObjectsByType<LevelResultScreen>(includeInactive: true).Count;
 
     public static GameManagerWorld Create(GameMode mode, int playerBaddieTimer = 5000, bool progressOnLose = false, int[]? seekerSchedule = null,
-        GameSettings.VideoRewardButtonSettings? earningsButtons = null, bool progressRewardOnLose = false, GameSettings.EconomySettings? economy = null)
+        GameSettings.VideoRewardButtonSettings? earningsButtons = null, bool progressRewardOnLose = false, GameSettings.EconomySettings? economy = null,
+        int seed = 7)
     {
-        var world = new GameManagerWorld(StageWorld.Create(mode: mode));
+        var world = new GameManagerWorld(StageWorld.Create(seed: seed, mode: mode));
         world.Headless.FrameStep = FRAME_STEP;
         var settings = new GameSettings
         {

@@ -1,3 +1,4 @@
+using Hushmoor.Tests.Core.Startup;
 using Hushmoor.Tests.Game.Flow;
 using Hushmoor.Tests.Services.Analytics;
 using Platform;
@@ -5,6 +6,7 @@ using ZVAnalytics;
 using ZVCore;
 using ZVGameplay;
 using ZVGameSettings;
+using ZVUserInterface;
 using static VideoEarningsButtons;
 using static ZVAds.AdsManager;
 
@@ -72,21 +74,91 @@ public sealed class LevelResultScreenTests
         Assert.Equal((1, levelBefore + 1, 0), (completes, GameProgressManager.CurrentLevel, GameProgressManager.CurrentStage));
     }
 
-    [Fact]
-    public void A_lost_stage_that_does_not_progress_moves_no_bar_and_is_played_again()
+    // A lost stage moves the bar and counts only when a loss may progress; otherwise the same stage comes again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_stage_moves_the_bar_and_counts_only_when_a_loss_progresses(bool progressOnLose)
     {
-        using var w = GameManagerWorld.Create(GameMode.Hide);
+        using var w = GameManagerWorld.Create(GameMode.Hide, progressOnLose: progressOnLose);
         var stageBefore = GameProgressManager.CurrentStage;
         EndRound(w, GameMode.Hide, won: false);
         var bar = w.Result.m_progressBar!.m_levelProgress!;
         w.RunUntil(() => w.Result.m_videoButton!.GameObject.ActiveSelf, maxSeconds: 5f, "the earnings buttons");
-        var fill = bar.FillAmount;
 
+        Assert.Equal(progressOnLose ? (stageBefore + 1f) / LevelManager.Instance!.GetLevelStages() : stageBefore, bar.FillAmount, 4);
         ResultScreenUser.EndStage(w.Headless, END_FRAMES);
+        Assert.Equal(stageBefore + (progressOnLose ? 1 : 0), GameProgressManager.CurrentStage);
+    }
 
-        Assert.Equal(fill, bar.FillAmount);
-        Assert.Null(EngineObject.FindFirstObjectByType<PopUpNewLevelUnlocked>());
-        Assert.Equal(stageBefore, GameProgressManager.CurrentStage);
+    [Theory]
+    // stages already won, won now -> stages left shown, in the single form
+    [InlineData(0, true, true, false)]
+    [InlineData(-2, true, true, true)]
+    [InlineData(-2, false, true, false)]
+    [InlineData(-1, true, false, false)]
+    public void The_stages_still_to_win_read_in_the_single_form_for_one_and_are_hidden_at_none(int fromLast, bool won, bool shown, bool single)
+    {
+        using var w = GameManagerWorld.Create(GameMode.Hide);
+        var stages = LevelManager.Instance!.GetLevelStages();
+        GameProgressManager.Instance!.OverrideStage(fromLast < 0 ? stages + fromLast : 0);
+        EndRound(w, GameMode.Hide, won);
+        var left = stages - (GameProgressManager.CurrentStage + (won ? 1 : 0));
+
+        Assert.Equal(shown, w.Result.m_winXMore!.GameObject.ActiveSelf);
+        if (shown)
+        {
+            var key = single ? LevelResultScreen.WIN_MORE_SINGLE_KEY : LevelResultScreen.WIN_MORE_KEY;
+            Assert.Equal(Zorvan.GetLocalisedText(key, [left.ToString(System.Globalization.CultureInfo.CurrentCulture)]), w.Result.m_winXMore.Value);
+        }
+    }
+
+    [Fact]
+    public void A_quit_on_the_result_after_a_win_completes_the_stage_once()
+    {
+        using var w = GameManagerWorld.Create(GameMode.Hide);
+        var stageBefore = GameProgressManager.CurrentStage;
+        EndRound(w, GameMode.Hide, won: true);
+
+        ZVCore.Events.CoreEvents.SendHighPriorityOnApplicationQuitEvent();
+        Assert.Equal(stageBefore + 1, GameProgressManager.CurrentStage);
+        ResultScreenUser.EndStage(w.Headless, END_FRAMES);
+        Assert.Equal(stageBefore + 1, GameProgressManager.CurrentStage);
+    }
+
+    // In the main scene the program builds, with its pop-ups and fade: the chest's offer comes first with the
+    // screen hidden behind it, then the full bar brings the next level's pop-up, and only once that is
+    // declined do the earnings buttons show; the level is completed once at the reload.
+    [Fact]
+    public void In_the_main_scene_the_chest_and_the_next_level_s_pop_up_come_before_the_earnings()
+    {
+        using var boot = StartUpWorld.Boot(randomSeed: 3);
+        boot.Headless.RunUntil(() => boot.MainSceneActive && EngineObject.FindFirstObjectByType<SceneRoot>() is not null, 900, "the level beside the main scene");
+        var stages = LevelManager.Instance!.GetLevelStages();
+        GameProgressManager.Instance!.OverrideStage(stages - 1);
+        var levelBefore = GameProgressManager.CurrentLevel;
+        var completes = 0;
+        GameplayEvents.LevelComplete += () => completes++;
+        GameManager.Instance!.OnChestCollected("raven");
+        var result = Assert.IsType<LevelResultScreen>(GameScreenManager.ReplaceScreen(GameScreenManager.ScreenID.LEVEL_RESULT));
+        result.Config(true, GameMode.Hide);
+
+        boot.Headless.RunUntil(() => EngineObject.FindFirstObjectByType<PopUpChestUnlock>() is { m_noThanks.ActiveSelf: true }, 60 * 6, "the chest's offer");
+        Assert.Equal(0f, result.m_canvasGroup!.Alpha);
+        Assert.False(result.m_canvasGroup.Interactable);
+        EngineObject.FindFirstObjectByType<PopUpChestUnlock>()!.OnNoThanksPressed();
+        boot.Headless.RunUntil(() => EngineObject.FindFirstObjectByType<PopUpNewLevelUnlocked>() is not null, 60 * 3, "the next level's pop-up");
+        Assert.Equal(1f, result.m_canvasGroup.Alpha);
+        Assert.Equal(1f, result.m_progressBar!.m_levelProgress!.FillAmount);
+        Assert.False(result.m_videoButton!.GameObject.ActiveSelf);
+
+        var level = EngineObject.FindFirstObjectByType<PopUpNewLevelUnlocked>()!;
+        boot.Headless.RunUntil(() => level.m_noThanks!.ActiveSelf, 60 * 3, "the next level's decline");
+        level.OnNoThanksPressed();
+        boot.Headless.RunUntil(() => result.m_videoButton.GameObject.ActiveSelf, 60 * 2, "the earnings buttons");
+        ResultScreenUser.EndStage(boot.Headless, 60 * 30);
+
+        Assert.Equal((1, levelBefore + 1), (completes, GameProgressManager.CurrentLevel));
     }
 
     // The base amount goes in at the first press of any button; a finished video adds the rest, once, however
@@ -142,24 +214,35 @@ public sealed class LevelResultScreenTests
         Assert.Equal(pressed == ButtonTypePressed.COLLECT ? 0 : video == VideoResult.Finished ? 1 : 2, ads.Shown.Count);
     }
 
+    // A won hide stage never ends with the user alone unfound: a drawn 1 to 3 of the ranked are the user and
+    // found hiders together, so with every hider unfound 0, 1 or 2 of them are shown as found, by the draw.
     [Fact]
-    public void In_hide_mode_the_ranking_shows_every_player_and_up_to_two_more_found_hiders()
+    public void In_hide_mode_the_ranking_shows_every_player_with_up_to_two_more_hiders_found_by_the_draw()
     {
-        using var w = GameManagerWorld.Create(GameMode.Hide);
-        EndRound(w, GameMode.Hide, won: true);
-        var ranked = Ranking.s_ranking.ToList();
-        var rows = w.Result.m_playerElements;
-
-        var found = ranked.Count(r => r.GetComponent<Player>()!.hasBeenFound);
-        // The user and the hiders: the one the spin made the seeker is not ranked.
-        Assert.Equal(w.Registry.GetAIPlayers().Count + 1, ranked.Count);
-        Assert.InRange(found, 0, 2);
-        for (var i = 0; i < rows.Length; i++)
+        var draws = new HashSet<int>();
+        for (var seed = 1; seed <= 30; seed++)
         {
-            Assert.Equal(i < ranked.Count, rows[i].GameObject.ActiveSelf);
-            if (i < ranked.Count)
-                Assert.Equal((!ranked[i].GetComponent<Player>()!.hasBeenFound, ranked[i].Name), (rows[i].m_survived, rows[i].m_name!.Value));
+            using var w = GameManagerWorld.Create(GameMode.Hide, seed: seed);
+            w.PlayToSeeking();
+            Assert.All(w.Registry.GetAIPlayers(), ai => Assert.False(ai.hasBeenFound));
+            EngineObject.Destroy(w.Registry.SpawnedPiggy!.GameObject);
+            w.Stage.RoundComplete();
+            var ranked = Ranking.s_ranking.ToList();
+            var rows = w.Result.m_playerElements;
+
+            // The user and the hiders: the one the spin made the seeker is not ranked.
+            Assert.Equal(w.Registry.GetAIPlayers().Count + 1, ranked.Count);
+            var found = ranked.Count(r => r.GetComponent<Player>()!.hasBeenFound);
+            Assert.InRange(found, 0, 2);
+            draws.Add(found);
+            for (var i = 0; i < rows.Length; i++)
+            {
+                Assert.Equal(i < ranked.Count, rows[i].GameObject.ActiveSelf);
+                if (i < ranked.Count)
+                    Assert.Equal((!ranked[i].GetComponent<Player>()!.hasBeenFound, ranked[i].Name), (rows[i].m_survived, rows[i].m_name!.Value));
+            }
         }
+        Assert.Equal([0, 1, 2], draws.Order());
     }
 
     // The stage's record, opened when play starts, is filled as the result shows and logged when the screen goes.

@@ -110,6 +110,29 @@ public sealed class VideoEarningsButtonsTests
         Assert.Equal(pressed == ButtonTypePressed.COLLECT ? 0 : 1, world.Ads.Shown.Count);
     }
 
+    // While a video plays its button is dead, so a second tap starts no second video; collect stays live, as
+    // the video's answer may never come, and a late answer after the collect pays nothing more.
+    [Fact]
+    public void While_a_video_plays_only_collect_answers_and_a_late_video_answer_is_ignored()
+    {
+        using var world = MetaTestWorld.Launch(new RecordingPreferences());
+        world.Ads.Result = VideoResult.Finished;
+        world.Ads.Hold = true;
+        var buttons = Buttons();
+        var finished = new List<(ButtonTypePressed, int)>();
+        buttons.Widget.Config(80, Settings(0, 0), null, (type, k) => finished.Add((type, k)));
+        world.Step(2);
+
+        buttons.Widget.OnDoublePressed();
+        buttons.Widget.OnDoublePressed();
+        Assert.Single(world.Ads.Shown);
+        Assert.Empty(finished);
+        buttons.Widget.OnCollectPressed();
+        world.Ads.Answer();
+
+        Assert.Equal([(ButtonTypePressed.COLLECT, 1)], finished);
+    }
+
     [Theory]
     [InlineData(VideoResult.Failed)]
     [InlineData(VideoResult.Skipped)]
