@@ -75,6 +75,8 @@ public static class StageSoak
             failures.Add($"the user reached level {highest} only");
         if (growth > MEMORY_GROWTH_BOUND)
             failures.Add($"memory grew by {Mb(growth)}, more than {Mb(MEMORY_GROWTH_BOUND)}");
+        if (run.Log.Errors > 0)
+            failures.Add($"the game logged {run.Log.Errors} errors, the last: {string.Join(" | ", run.Log.LastErrors)}");
         // A watched seeker video that leaves the user hiding paid with nothing.
         if (byOffer < videos)
             failures.Add($"on {videos - byOffer} stages the seeker video was watched to its end and the user still hid");

@@ -200,6 +200,10 @@ public sealed class GameScreen : Screen
 
     private void OnPlayerFound(Player player)
     {
+        // A game screen that has given way to the result (it waits, inactive, to be destroyed) shows nothing:
+        // the result's ranking marks hiders found too.
+        if (!GameObject.ActiveInHierarchy)
+            return;
         SetActive(m_foundThemNotification, true);
         StopCoroutine(m_foundNotificationRoutine);
         m_foundNotificationRoutine = StartCoroutine(CoroutineUtils.Delay(FOUND_THE_NOTIFICATION_DELAY, () => SetActive(m_foundThemNotification, false)));

@@ -87,10 +87,10 @@ public sealed class PopUpSettings : PopUpBase
         var recipient = Zorvan.GetLocalisedText(EMAIL_RECIPIENT_KEY);
         var subject = Zorvan.GetLocalisedText(EMAIL_SUBJECT_KEY, [Zorvan.GetLocalisedText(GAME_NAME_KEY)]);
         var body = Zorvan.GetLocalisedText(EMAIL_BODY_KEY, [Umbrella.Server?.GetPlayerID() ?? ""]);
-        if (BuildMailLink(recipient, subject, body) is { } link)
-            Application.OpenMailLink(link);
-        else
-            Debug.LogWarning($"The localised text {EMAIL_RECIPIENT_KEY} is not a mail address; no mail was started.");
+        if (BuildMailLink(recipient, subject, body) is not { } link)
+            Debug.LogWarning($"The localised text {EMAIL_RECIPIENT_KEY} is not one plain mail address; no mail was started.");
+        else if (!Application.OpenMailLink(link))
+            Debug.LogWarning("The platform did not open the feedback mail.");
     }
 
     /// <summary>Opens the privacy policy of the settings; the platform opens only an absolute https URL.</summary>
@@ -103,19 +103,24 @@ public sealed class PopUpSettings : PopUpBase
     }
 
     /// <summary>
-    /// The mail link to <paramref name="recipient"/>, or none when it is not an address (a name, "@" and a
-    /// domain). Every part is escaped, the two halves of the address too: a "?", "&amp;" or "," in any text
-    /// stays text and can add no header and no other recipient.
+    /// The mail link to <paramref name="recipient"/>, or none when it is not one plain address (letters,
+    /// digits and "._%+-", "@", then a host name). Every part is escaped, the two halves of the address too:
+    /// a "?", "&amp;" or "," in the subject or body stays text and can add no header and no other recipient.
     /// </summary>
     public static string? BuildMailLink(string? recipient, string? subject, string? body)
     {
         var address = recipient?.Trim() ?? "";
-        var at = address.LastIndexOf('@');
-        if (at <= 0 || at == address.Length - 1)
+        if (!s_plainAddress.IsMatch(address))
             return null;
+        var at = address.LastIndexOf('@');
         return "mailto:" + MyEscapeURL(address[..at]) + "@" + MyEscapeURL(address[(at + 1)..])
             + "?subject=" + MyEscapeURL(subject) + "&body=" + MyEscapeURL(body);
     }
+
+    // One recipient and nothing else: a text that decodes to two addresses or carries a header is refused.
+    private static readonly System.Text.RegularExpressions.Regex s_plainAddress = new(
+        @"^[A-Za-z0-9._%+-]+@[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?)+$",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>Form-escapes the text (UTF-8), then writes a space as "%20", since mail programs take a "+" literally; a "+" of the text is "%2B".</summary>
     public static string MyEscapeURL(string? text) => (WebUtility.UrlEncode(text) ?? "").Replace("+", "%20", StringComparison.Ordinal);

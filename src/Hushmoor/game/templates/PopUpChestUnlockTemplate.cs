@@ -36,11 +36,13 @@ internal static class PopUpChestUnlockTemplate
 
         var rv = PopUpCard.ButtonGroup(window, "RVButton", GameTheme.VideoButtonFace, GameTheme.VideoButtonLip, GameTheme.ButtonLabel, new Vector2(600f, 140f), new Vector2(0f, 175f), out var rvLabel);
         rv.Button.OnClick.AddListener(popup.OnRVPressed);
+        TemplateParts.SoundsItself(rv.Button);
         TemplateParts.Localise(rvLabel!, GameContent.PopUpChestUnlockButtonKey);
         popup.m_rvButton = rv.Group;
 
         var noThanks = PopUpCard.ButtonGroup(window, "NoThanksButton", GameTheme.QuietButtonFace, GameTheme.QuietButtonLip, GameTheme.QuietButtonLabel, new Vector2(420f, 90f), new Vector2(0f, 50f), out var noThanksLabel);
         noThanks.Button.OnClick.AddListener(popup.OnNoThanksPressed);
+        TemplateParts.SoundsItself(noThanks.Button);
         TemplateParts.Localise(noThanksLabel!, GameContent.NoThanksKey);
         popup.m_noThanks = noThanks.Group;
         noThanks.Group.SetActive(false);

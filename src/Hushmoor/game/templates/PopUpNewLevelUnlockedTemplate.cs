@@ -48,6 +48,7 @@ internal static class PopUpNewLevelUnlockedTemplate
 
         var noThanks = PopUpCard.ButtonGroup(card, "NoThanksButton", GameTheme.QuietButtonFace, GameTheme.QuietButtonLip, GameTheme.QuietButtonLabel, new Vector2(420f, 90f), new Vector2(0f, 50f), out var noThanksLabel);
         noThanks.Button.OnClick.AddListener(popup.OnNoThanksPressed);
+        TemplateParts.SoundsItself(noThanks.Button);
         TemplateParts.Localise(noThanksLabel!, GameContent.NoThanksKey);
         popup.m_noThanks = noThanks.Group;
         noThanks.Group.SetActive(false);

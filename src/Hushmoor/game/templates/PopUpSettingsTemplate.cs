@@ -106,5 +106,5 @@ internal static class PopUpSettingsTemplate
 
     // These controls sound for themselves (the switches and the feedback button with the positive or
     // negative click, the close button with the closing sound): no automatic click on top.
-    private static void Silence(Button button) => button.GameObject.Tag = AudioAutoButton.DONT_TRIGGER_AUTO_SOUND_TAG;
+    private static void Silence(Button button) => TemplateParts.SoundsItself(button);
 }

@@ -48,7 +48,7 @@ internal static class StartScreenTemplate
         gear.RectTransform.Place(new Vector2(0.5f, 0.5f), SETTINGS_SIZE * 0.72f);
         button.OnClick.AddListener(button.GameObject.AddComponent<SettingsButton>().OnPress);
         // The pop-up sounds as it opens: no automatic click on top.
-        button.GameObject.Tag = AudioAutoButton.DONT_TRIGGER_AUTO_SOUND_TAG;
+        TemplateParts.SoundsItself(button);
     }
 
     private static void LevelNumber(RectTransform root)

@@ -18,4 +18,11 @@ internal static class TemplateParts
         text.GameObject.AddComponent<UITextLookup>().m_stringKey = key;
         return text;
     }
+
+    // A button that plays its own sound is left out of the automatic click, so a press is heard once.
+    public static Button SoundsItself(Button button)
+    {
+        button.GameObject.Tag = AudioAutoButton.DONT_TRIGGER_AUTO_SOUND_TAG;
+        return button;
+    }
 }

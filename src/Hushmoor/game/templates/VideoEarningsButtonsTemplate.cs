@@ -29,8 +29,10 @@ internal static class VideoEarningsButtonsTemplate
         return buttons;
     }
 
+    // Every press plays the widget's own positive sound.
     private static void Wire(VideoEarningsButtons.ButtonConfig config, (GameObject Group, Button Button) button, Text? label)
     {
+        TemplateParts.SoundsItself(button.Button);
         config.m_visual = button.Group;
         config.m_button = button.Button;
         config.m_text = label;

@@ -7,9 +7,11 @@ using ZVCore;
 /// </summary>
 public sealed class FakeSplashScreen : Behaviour
 {
+    private bool m_released;
+
     public void HandleLevelGeneratedEvent()
     {
-        Umbrella.GameCore?.UnregisterObject(this);
+        Release();
         Destroy(GameObject);
     }
 
@@ -19,5 +21,18 @@ public sealed class FakeSplashScreen : Behaviour
         Umbrella.GameCore?.RegisterObject(this);
     }
 
-    protected override void OnDestroy() => GameplayEvents.LevelLoadedEvent -= HandleLevelGeneratedEvent;
+    // A cover taken away any other way must not hold the load screen up for ever.
+    protected override void OnDestroy()
+    {
+        GameplayEvents.LevelLoadedEvent -= HandleLevelGeneratedEvent;
+        Release();
+    }
+
+    private void Release()
+    {
+        if (m_released)
+            return;
+        m_released = true;
+        Umbrella.GameCore?.UnregisterObject(this);
+    }
 }

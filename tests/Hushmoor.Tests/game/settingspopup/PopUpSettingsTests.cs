@@ -63,11 +63,15 @@ public sealed class PopUpSettingsTests
         "mailto:support@hushmoor.example?subject=Hushmoor%20support&body=Player%20ID%3A%20p-1")]
     [InlineData("support@hushmoor.example", "1+1 = 2", "a&b?c=d#e",
         "mailto:support@hushmoor.example?subject=1%2B1%20%3D%202&body=a%26b%3Fc%3Dd%23e")]
-    [InlineData(" help?cc=boss@evil.example&bcc=x@hushmoor.example ", "s", "b",
-        "mailto:help%3Fcc%3Dboss%40evil.example%26bcc%3Dx@hushmoor.example?subject=s&body=b")]
-    [InlineData("a,b@hushmoor.example", "", "", "mailto:a%2Cb@hushmoor.example?subject=&body=")]
-    [InlineData("süpport@hushmoor.example", "Grüße", "日本\n✓",
-        "mailto:s%C3%BCpport@hushmoor.example?subject=Gr%C3%BC%C3%9Fe&body=%E6%97%A5%E6%9C%AC%0A%E2%9C%93")]
+    [InlineData(" help+desk@hushmoor.example ", "", "", "mailto:help%2Bdesk@hushmoor.example?subject=&body=")]
+    [InlineData("support@hushmoor.example", "Grüße", "日本\n✓",
+        "mailto:support@hushmoor.example?subject=Gr%C3%BC%C3%9Fe&body=%E6%97%A5%E6%9C%AC%0A%E2%9C%93")]
+    // One plain address only: a text with a header, a second recipient or letters a mail program may
+    // decode otherwise starts no mail.
+    [InlineData(" help?cc=boss@evil.example&bcc=x@hushmoor.example ", "s", "b", null)]
+    [InlineData("a,b@hushmoor.example", "", "", null)]
+    [InlineData("süpport@hushmoor.example", "s", "b", null)]
+    [InlineData("support@hushmoor", "s", "b", null)]
     [InlineData("support", "s", "b", null)]
     [InlineData("@hushmoor.example", "s", "b", null)]
     [InlineData("support@", "s", "b", null)]

@@ -40,4 +40,21 @@ public sealed class FakeSplashScreenTests
         Assert.Empty(EngineObject.FindObjectsByType<FakeSplashScreen>(includeInactive: true));
         Assert.Equal(1, loadScreenClosed);
     }
+
+    // A cover taken away before the level loads (its scene torn down, say) releases the load screen with it, once.
+    [Fact]
+    public void A_cover_destroyed_before_the_level_loads_releases_the_load_screen_once()
+    {
+        using var boot = StartUpWorld.Boot();
+        var loadScreenClosed = 0;
+        ZVLoadEvents.LoadScreenClosedEvent += () => loadScreenClosed++;
+        boot.Headless.RunUntil(() => boot.MainSceneActive, maxFrames: 900, "the main scene opening");
+        var cover = Assert.Single(EngineObject.FindObjectsByType<FakeSplashScreen>());
+
+        EngineObject.Destroy(cover.GameObject);
+        boot.Headless.RunUntil(() => loadScreenClosed > 0, maxFrames: 900, "the load screen closing");
+        boot.Headless.Step(30);
+
+        Assert.Equal(1, loadScreenClosed);
+    }
 }
