@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Attribution;
 using Platform.Device;
 using Platform.Prefs;
 
@@ -61,4 +62,7 @@ public sealed record WorldOptions
 
     /// <summary>The ad-mediation SDK; a <see cref="SimulatedMediationSdk"/> with its default script (every request filled) when not set.</summary>
     public IMediationSdk? Mediation { get; init; }
+
+    /// <summary>The install-attribution SDK; a <see cref="SimulatedAttributionSdk"/> with its default script when not set.</summary>
+    public IAttributionSdk? Attribution { get; init; }
 }

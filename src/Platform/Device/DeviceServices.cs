@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Attribution;
 
 namespace Platform.Device;
 
@@ -22,6 +23,7 @@ public sealed class DeviceServices
         // Only a host with a screen opens links; elsewhere they are kept, never handed to a program.
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Mediation = options.Mediation ?? new SimulatedMediationSdk();
+        Attribution = options.Attribution ?? new SimulatedAttributionSdk();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -42,6 +44,9 @@ public sealed class DeviceServices
 
     /// <summary>The ad-mediation SDK: the simulated one, filling every request after a short delay, unless a host or test gives another.</summary>
     public IMediationSdk Mediation { get; }
+
+    /// <summary>The install-attribution SDK: the simulated one, which records what it is asked, unless a host or test gives another.</summary>
+    public IAttributionSdk Attribution { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;

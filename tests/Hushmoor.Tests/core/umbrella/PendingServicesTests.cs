@@ -31,13 +31,9 @@ public sealed class PendingServicesTests
     [Fact]
     public void The_other_pending_families_answer_no()
     {
-        // Advertising is real now (the ads tests cover it); these families still answer no.
+        // Advertising and attribution are real now (their own tests cover them); these families still answer no.
         using var boot = StartUpWorld.Boot(offline: false);
-        (bool, string?)? click = null;
 
-        Umbrella.Attribution!.AttributeCrossPromoClick(null, (ok, link) => click = (ok, link));
-
-        Assert.Equal((false, null), click);
         Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency("coin"));
         Assert.Null(Umbrella.Market.GetProductWithClientID("starter_pack"));
         Assert.False(Zorvan.TryToShowSpecialOfferAtLocation("home"));
