@@ -1,6 +1,8 @@
 using Platform.Ads;
 using Platform.Device;
+using Platform.LocalNotifications;
 using Platform.Prefs;
+using Platform.StoreReview;
 
 namespace Platform;
 
@@ -61,4 +63,10 @@ public sealed record WorldOptions
 
     /// <summary>The ad-mediation SDK; a <see cref="SimulatedMediationSdk"/> with its default script (every request filled) when not set.</summary>
     public IMediationSdk? Mediation { get; init; }
+
+    /// <summary>The store's in-app review; a <see cref="SimulatedStoreReview"/> (every card given) when not set.</summary>
+    public IStoreReview? StoreReview { get; init; }
+
+    /// <summary>The device's local notifications; a <see cref="SimulatedLocalNotifications"/> when not set.</summary>
+    public ILocalNotifications? LocalNotifications { get; init; }
 }

@@ -1,10 +1,12 @@
 using Platform.Ads;
+using Platform.LocalNotifications;
+using Platform.StoreReview;
 
 namespace Platform.Device;
 
 /// <summary>
 /// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
-/// link opener, the ad-mediation SDK and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// link opener, the ad-mediation SDK, the store review, the local notifications and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -22,6 +24,8 @@ public sealed class DeviceServices
         // Only a host with a screen opens links; elsewhere they are kept, never handed to a program.
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Mediation = options.Mediation ?? new SimulatedMediationSdk();
+        StoreReview = options.StoreReview ?? new SimulatedStoreReview();
+        LocalNotifications = options.LocalNotifications ?? new SimulatedLocalNotifications();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -42,6 +46,12 @@ public sealed class DeviceServices
 
     /// <summary>The ad-mediation SDK: the simulated one, filling every request after a short delay, unless a host or test gives another.</summary>
     public IMediationSdk Mediation { get; }
+
+    /// <summary>The store's in-app review: the simulated one, giving a card after a short delay, unless a host or test gives another.</summary>
+    public IStoreReview StoreReview { get; }
+
+    /// <summary>The device's local notifications: the simulated one, which shows a notice over the game when one fires, unless a host or test gives another.</summary>
+    public ILocalNotifications LocalNotifications { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;
