@@ -16,7 +16,6 @@ namespace ZVCore;
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
-/// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>
@@ -29,7 +28,6 @@ public static class PendingServices
     public const bool Owned = false;
     public const bool OfferShown = false;
     public const string NoCode = "";
-    public const int NoNotification = 0;
 
     /// <summary>A cross-promotion click: not attributed, no store link.</summary>
     public static void UnattributedClick(Action<bool, string?>? callback) => callback?.Invoke(false, null);
