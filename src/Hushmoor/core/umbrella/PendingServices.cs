@@ -15,7 +15,6 @@ namespace ZVCore;
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
-/// <item>Rating: the prompt never shows.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>

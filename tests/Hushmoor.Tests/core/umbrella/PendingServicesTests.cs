@@ -49,7 +49,7 @@ public sealed class PendingServicesTests
     }
 
     [Fact]
-    public void The_rating_prompt_ambient_promotion_and_client_groups_do_nothing()
+    public void Ambient_promotion_and_client_groups_do_nothing()
     {
         using var boot = StartUpWorld.Boot(offline: false);
         boot.Headless.Step();
@@ -57,7 +57,6 @@ public sealed class PendingServicesTests
         var openBefore = PopUpBase.NumPopupsActive();
         var childrenBefore = canvas.ChildCount;
 
-        Zorvan.ShowRateUs();
         var container = new GameObject("AmbientSlot").Transform;
         var ambientShown = Umbrella.CrossPromotion!.TryShowCrossPromotionAmbient(container);
         var group = Umbrella.Server!.GetClientABGroupIDFromTestID("level_order");
