@@ -43,7 +43,8 @@ public sealed class ScriptedUser
         RunUntil(() =>
         {
             HandlePopUps();
-            if (Current() is StartScreen start)
+            // A person presses start once the pop-ups over the home screen (the rating prompt) have gone.
+            if (Current() is StartScreen start && !PopUpBase.IsTherePopupActive())
                 start.StartGame();
             return Current() is FindingPlayersScreen && Players()?.userPlayer is not null;
         }, $"stage {stage}'s lobby");
@@ -199,6 +200,9 @@ public sealed class ScriptedUser
                     break;
                 case PopUpProgressReward { m_noThanksButton.ActiveInHierarchy: true } reward:
                     reward.OnNoThanksPressed();
+                    break;
+                case ZVRating.RatePopUp rating:
+                    rating.OnNotNowPressed();
                     break;
             }
         }

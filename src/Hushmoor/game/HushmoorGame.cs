@@ -38,6 +38,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.ClearInterstitialPopUpTemplatePath, ClearInterstitialPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.RatePopUpTemplatePath, RatePopUpTemplate.Build);
         if (world.Device.Mediation is SimulatedMediationSdk ads)
             ads.Style = GameTheme.AdStyle();
     }

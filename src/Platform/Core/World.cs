@@ -3,10 +3,12 @@ using Platform.Animation;
 using Platform.Assets;
 using Platform.Audio;
 using Platform.Device;
+using Platform.LocalNotifications;
 using Platform.Physics;
 using Platform.Prefs;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.StoreReview;
 using Platform.Threading;
 using Platform.UI;
 
@@ -66,8 +68,10 @@ public sealed partial class World
         // Every system is made here, with the world, and listed in the order the frame calls them within a
         // phase: animators before audio, so a sound an animation event starts is heard in the same frame,
         // and before the cameras, so a camera follows a target where the animation left it. The ad SDK
-        // answers last, so what its listeners change is drawn in the same frame.
-        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this)];
+        // answers last, so what its listeners change is drawn in the same frame; the other outside SDKs
+        // answer after it.
+        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this),
+            new StoreReviewSystem(this), new LocalNotificationSystem(this)];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>

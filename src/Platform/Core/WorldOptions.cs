@@ -1,7 +1,9 @@
 using Platform.Ads;
 using Platform.Attribution;
 using Platform.Device;
+using Platform.LocalNotifications;
 using Platform.Prefs;
+using Platform.StoreReview;
 
 namespace Platform;
 
@@ -65,4 +67,9 @@ public sealed record WorldOptions
 
     /// <summary>The install-attribution SDK; a <see cref="SimulatedAttributionSdk"/> with its default script when not set.</summary>
     public IAttributionSdk? Attribution { get; init; }
+    /// <summary>The store's in-app review; a <see cref="SimulatedStoreReview"/> (every card given) when not set.</summary>
+    public IStoreReview? StoreReview { get; init; }
+
+    /// <summary>The device's local notifications; a <see cref="SimulatedLocalNotifications"/> when not set.</summary>
+    public ILocalNotifications? LocalNotifications { get; init; }
 }

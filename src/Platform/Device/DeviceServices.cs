@@ -1,11 +1,13 @@
 using Platform.Ads;
 using Platform.Attribution;
+using Platform.LocalNotifications;
+using Platform.StoreReview;
 
 namespace Platform.Device;
 
 /// <summary>
 /// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
-/// link opener, the ad-mediation SDK and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// link opener, the ad-mediation SDK, the store review, the local notifications and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -24,6 +26,8 @@ public sealed class DeviceServices
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Mediation = options.Mediation ?? new SimulatedMediationSdk();
         Attribution = options.Attribution ?? new SimulatedAttributionSdk();
+        StoreReview = options.StoreReview ?? new SimulatedStoreReview();
+        LocalNotifications = options.LocalNotifications ?? new SimulatedLocalNotifications();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -47,6 +51,11 @@ public sealed class DeviceServices
 
     /// <summary>The install-attribution SDK: the simulated one, which records what it is asked, unless a host or test gives another.</summary>
     public IAttributionSdk Attribution { get; }
+    /// <summary>The store's in-app review: the simulated one, giving a card after a short delay, unless a host or test gives another.</summary>
+    public IStoreReview StoreReview { get; }
+
+    /// <summary>The device's local notifications: the simulated one, which shows a notice over the game when one fires, unless a host or test gives another.</summary>
+    public ILocalNotifications LocalNotifications { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;

@@ -14,8 +14,6 @@ namespace ZVCore;
 /// lists, no special offer is shown, transactions change nothing.</item>
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
-/// <item>Rating: the prompt never shows.</item>
-/// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
 /// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>
@@ -28,5 +26,4 @@ public static class PendingServices
     public const bool Owned = false;
     public const bool OfferShown = false;
     public const string NoCode = "";
-    public const int NoNotification = 0;
 }

@@ -148,4 +148,11 @@ public static class GameContent
     public const string SettingsFeedbackKey = "SettingsScreen.Feedback";
     public const string SettingsPrivacyPolicyKey = "SettingsScreen.PrivacyPolicy";
     public const string SettingsCloseKey = "SettingsScreen.Close";
+
+    // The rating prompt's star pop-up, offered from the home screen once enough stages were played.
+
+    public const string RatePopUpTemplatePath = "Prefabs/Popups/RatePopUp";
+
+    /// <summary>The key of the star pop-up's button that closes it unrated.</summary>
+    public const string RatingNotNowKey = "RatingWidget.NotNow";
 }

@@ -52,6 +52,8 @@ internal static class MainSceneBuilder
         managers.AddComponent<ZVGameplay.ProgressRewardManager>();
         managers.AddComponent<FTUEManager>();
         managers.AddComponent<AudioAutoButton>();
+        // The offline-earnings reminder, scheduled whenever the app goes away.
+        managers.AddComponent<PushNotificationManager>();
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();
         levels.m_fallbackLevel = FallbackLevel();

@@ -56,7 +56,9 @@ internal static class StartSceneBuilder
         var gameSettings = startUp.AddComponent<GameSettingsInterface>();
         gameSettings.m_gameSettingsScriptable = GameSettingsScriptable.LoadPackaged();
         bootstrap.m_gameSettingsInterface = gameSettings;
-        bootstrap.m_ratingInterface = startUp.AddComponent<RatingInterface>();
+        var rating = startUp.AddComponent<RatingInterface>();
+        rating.m_ratingPopUpTemplate = Resources.Load<GameObject>(GameContent.RatePopUpTemplatePath);
+        bootstrap.m_ratingInterface = rating;
         bootstrap.m_marketInterface = startUp.AddComponent<MarketInterface>();
         bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();
     }

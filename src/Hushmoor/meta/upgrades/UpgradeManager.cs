@@ -70,6 +70,9 @@ public sealed partial class UpgradeManager : MonoSingleton<UpgradeManager>
         Configured?.Invoke();
     }
 
+    /// <summary>An upgrade of that name is registered; the other questions by name need one.</summary>
+    public bool HasUpgrade(string name) => m_upgradeIndex.ContainsKey(name);
+
     public int GetLevel(string name) => m_upgradeLevel[IndexOf(name)];
 
     public long GetCost(string name, int level = -1)

@@ -1,10 +1,17 @@
+using Platform.LocalNotifications;
+
 namespace ZVCore.Notifications;
 
-/// <summary>Holds the platform's local-notification object.</summary>
-/// <remarks>Stands in until its service is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
+/// <summary>Holds the platform's local-notification object, made on the device's notification service.</summary>
 public sealed class LocalPushNotificationManager
 {
-    private readonly LocalPushNotification m_pushSettings = new();
+    private readonly LocalPushNotification m_pushSettings;
+
+    public LocalPushNotificationManager() : this(NotificationServices.Service)
+    {
+    }
+
+    public LocalPushNotificationManager(ILocalNotifications service) => m_pushSettings = new AndroidPushNotification(service);
 
     public LocalPushNotification? Settings => m_pushSettings;
 }

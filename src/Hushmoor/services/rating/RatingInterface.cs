@@ -1,9 +1,12 @@
 using Platform;
+using ZVRating;
 
 namespace ZVCore.Interface;
 
-/// <summary>The start-up scene's settings for the rating prompt: its pop-up template.</summary>
-/// <remarks>Stands in until its service is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class RatingInterface : Behaviour
+/// <summary>The start-up scene's settings for the rating prompt: its star pop-up's template.</summary>
+public sealed class RatingInterface : Behaviour, RatingsManager.IDelegate
 {
+    public GameObject? m_ratingPopUpTemplate;
+
+    public GameObject? GetRatingTemplateObject() => m_ratingPopUpTemplate;
 }

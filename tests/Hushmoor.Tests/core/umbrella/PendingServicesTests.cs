@@ -2,7 +2,6 @@ using Hushmoor.Tests.Core.Startup;
 using Platform;
 using ZVAds;
 using ZVCore;
-using ZVCore.Notifications;
 using ZVCore.UI;
 using ZVServer;
 
@@ -46,7 +45,7 @@ public sealed class PendingServicesTests
     }
 
     [Fact]
-    public void The_rating_prompt_notifications_ambient_promotion_and_client_groups_do_nothing()
+    public void Ambient_promotion_and_client_groups_do_nothing()
     {
         using var boot = StartUpWorld.Boot(offline: false);
         boot.Headless.Step();
@@ -54,8 +53,6 @@ public sealed class PendingServicesTests
         var openBefore = PopUpBase.NumPopupsActive();
         var childrenBefore = canvas.ChildCount;
 
-        Zorvan.ShowRateUs();
-        Umbrella.Core.CreateLocalPushNotification(60_000, "The hiders are waiting", "Come back and find them.", "daily");
         var container = new GameObject("AmbientSlot").Transform;
         var ambientShown = Umbrella.CrossPromotion!.TryShowCrossPromotionAmbient(container);
         var group = Umbrella.Server!.GetClientABGroupIDFromTestID("level_order");
@@ -66,7 +63,5 @@ public sealed class PendingServicesTests
         Assert.False(ambientShown);
         Assert.Equal(0, container.ChildCount);
         Assert.Equal("", group);
-        // The platform's notification object schedules nothing: a notification gets no id.
-        Assert.Equal(PendingServices.NoNotification, new LocalPushNotification().SendLocalPushNotification(60_000, "t", "b", "daily"));
     }
 }

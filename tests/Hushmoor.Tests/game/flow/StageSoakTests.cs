@@ -22,6 +22,7 @@ public sealed class StageSoakTests
     {
         ScriptedRewardAds? ads = null;
         using var boot = StartUpWorld.Boot(offline: false, randomSeed: 5, frameStep: FRAME, beforeStartUp: () => ads = ScriptedRewardAds.Install(VideoResult.Finished));
+        // The rating prompt that the fifth start screen shows is turned down like any offer.
         var user = new ScriptedUser(boot.Headless, STAGE_SECONDS);
         var modes = new List<GameMode>();
         var outcomes = new List<bool>();

@@ -1,0 +1,8 @@
+namespace Platform.StoreReview;
+
+/// <summary>The two calls of the review service.</summary>
+public enum StoreReviewCall
+{
+    RequestReviewFlow,
+    LaunchReviewFlow,
+}
