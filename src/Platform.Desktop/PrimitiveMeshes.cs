@@ -46,6 +46,20 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public ReadOnlySpan<MeshPart> For(PrimitiveType type) => m_parts[(int)type];
 
+    /// <summary>The radius of a ball about the object's origin that holds the whole primitive at scale 1.</summary>
+    public static float Radius(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => 0.5f,
+        // One unit across and two tall, centred: the cylinder's rim reaches √(0.5² + 1²) out, the capsule's tips 1.
+        PrimitiveType.Cylinder => 1.1181f,
+        PrimitiveType.Capsule => 1f,
+        // Ten units square.
+        PrimitiveType.Plane => 7.0711f,
+        // The unit cube's corners, and anything unforeseen gets the largest of all.
+        PrimitiveType.Cube => 0.8661f,
+        _ => 7.0711f,
+    };
+
     public void Dispose()
     {
         if (m_disposed)

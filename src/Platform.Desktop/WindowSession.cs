@@ -118,7 +118,10 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            m_scene.Draw(m_world, m_text);
+            if (PrepareOverlay() is { } ui)
+                m_scene.Draw(m_world, m_text, ui.CoverBoxes, ui.CoverArea);
+            else
+                m_scene.Draw(m_world, m_text);
             DrawOverlay();
             if (m_options.ScreenshotPath is not null && (m_lastFrame || m_world.QuitRequested))
                 Capture();
@@ -130,6 +133,26 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    // The canvases are laid out before the scene, so that it can leave out what their opaque boxes will hide;
+    // a fault here is the overlay's, reported as in its draw, and the scene is then drawn whole.
+    private UiRenderer? PrepareOverlay()
+    {
+        if (m_options.Overlay is not UiRenderer ui)
+            return null;
+        try
+        {
+            ui.Prepare(m_world, OverlayContext());
+            return ui;
+        }
+        catch (Exception e) when (!m_world.Options.RethrowExceptions)
+        {
+            m_world.Log.Write(LogLevel.Error, e.ToString());
+            return null;
+        }
+    }
+
+    private DrawContext OverlayContext() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), m_text);
+
     // The overlay is game-side drawing code: a fault in it is reported like a component's, and the frame goes on.
     private void DrawOverlay()
     {
@@ -137,7 +160,7 @@ internal sealed class WindowSession : IDisposable
             return;
         try
         {
-            overlay.Draw(m_world, new DrawContext(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), m_text));
+            overlay.Draw(m_world, OverlayContext());
         }
         catch (Exception e) when (!m_world.Options.RethrowExceptions)
         {
