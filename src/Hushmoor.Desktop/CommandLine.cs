@@ -1,13 +1,16 @@
 namespace Hushmoor.Desktop;
 
 /// <summary>The program's options.</summary>
-public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help, string? Backend = null, bool Offline = false, bool NoFill = false)
+public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string? DataFolder, int? Seed, bool Help, string? Backend = null, bool Offline = false, bool NoFill = false,
+    WindowSize? Window = null, bool FrameStats = false)
 {
     public const string Usage =
-        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--data DIR] [--seed N] [--backend URL | --offline] [--no-fill]\n" +
+        "usage: Hushmoor [--headless] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--frame-stats] [--data DIR] [--seed N] [--backend URL | --offline] [--no-fill]\n" +
         "  --headless        run the frames without a window, at a fixed step\n" +
         "  --frames N        quit normally after N frames\n" +
         "  --screenshot FILE write the last frame to a PNG (window only)\n" +
+        "  --window WxH      open the window W by H pixels, such as 720x1280 (default 540x960)\n" +
+        "  --frame-stats     at the end, print the median and 95th percentile of the frame times (window only)\n" +
         "  --data DIR        keep preferences and files in DIR\n" +
         "  --seed N          seed the shared random generator\n" +
         "  --backend URL     talk to the backend service at URL (https, or http on this machine)\n" +
@@ -17,8 +20,9 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
 
     public static CommandLine Parse(string[] args)
     {
-        bool headless = false, help = false, offline = false, noFill = false;
+        bool headless = false, help = false, offline = false, noFill = false, frameStats = false;
         int? frames = null, seed = null;
+        WindowSize? window = null;
         string? screenshot = null, data = null, backend = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -48,6 +52,12 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
                 case "--no-fill":
                     noFill = true;
                     break;
+                case "--window":
+                    window = WindowSize.Parse(Value(args, ref i));
+                    break;
+                case "--frame-stats":
+                    frameStats = true;
+                    break;
                 case "-h" or "--help":
                     help = true;
                     break;
@@ -57,7 +67,7 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
         }
         if (offline && backend is not null)
             throw new ArgumentException("--backend and --offline exclude each other.");
-        return new CommandLine(headless, frames, screenshot, data, seed, help, backend, offline, noFill);
+        return new CommandLine(headless, frames, screenshot, data, seed, help, backend, offline, noFill, window, frameStats);
     }
 
     private static string Value(string[] args, ref int i)

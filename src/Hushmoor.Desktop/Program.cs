@@ -112,11 +112,18 @@ public static class Program
         {
             if (options.Screenshot is not null)
                 Console.Error.WriteLine("--screenshot needs a window; it is ignored with --headless.");
+            if (options.Window is not null)
+                Console.Error.WriteLine("--window needs a window; it is ignored with --headless.");
+            if (options.FrameStats)
+                Console.Error.WriteLine("--frame-stats times the frames a window draws; it is ignored with --headless.");
             return HeadlessHost.Run(world, options.Frames);
         }
         return WindowHost.Run(world, new WindowHostOptions
         {
             Title = "Hushmoor",
+            Width = options.Window?.Width ?? WindowHost.WindowWidth,
+            Height = options.Window?.Height ?? WindowHost.WindowHeight,
+            FrameStats = options.FrameStats,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FontPath = Path.Combine(world.Resources.Root, "Fonts", "DejaVuSans.ttf"),

@@ -8,7 +8,7 @@ namespace Platform.Desktop;
 /// The built-in meshes, generated once on the GPU. Each primitive is one or more parts, each a mesh
 /// and its offset from the object's origin; every part is symmetric in Z, so mirroring keeps it whole.
 /// </summary>
-internal sealed class PrimitiveMeshes : IDisposable
+internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private const int Slices = 16;
     private const int Rings = 10;
@@ -20,10 +20,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, Rings, Slices);
-        // raylib's cylinders stand on their base; the engine's are centred on the origin.
-        var cylinder = Raylib.GenMeshCylinder(0.5f, 2f, Slices);
-        var capsuleBody = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
+        var sphere = Welded(Raylib.GenMeshSphere(0.5f, Rings, Slices));
+        // raylib's cylinders, and these like them, stand on their base; the engine's are centred on the origin.
+        var cylinder = Uploaded(MeshGeometry.Cylinder(0.5f, 2f, Slices));
+        var capsuleBody = Uploaded(MeshGeometry.Cylinder(0.5f, 1f, Slices));
         var plane = Raylib.GenMeshPlane(10f, 10f, 1, 1);
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         m_owned = [cube, sphere, cylinder, capsuleBody, plane, Quad];
@@ -45,6 +45,63 @@ internal sealed class PrimitiveMeshes : IDisposable
     public RlMesh Quad { get; }
 
     public ReadOnlySpan<MeshPart> For(PrimitiveType type) => m_parts[(int)type];
+
+    /// <summary>The radius of a ball about the object's origin that holds the whole primitive at scale 1.</summary>
+    public static float Radius(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => 0.5f,
+        // One unit across and two tall, centred: the cylinder's rim reaches √(0.5² + 1²) out, the capsule's tips 1.
+        PrimitiveType.Cylinder => 1.1181f,
+        PrimitiveType.Capsule => 1f,
+        // Ten units square.
+        PrimitiveType.Plane => 7.0711f,
+        // The unit cube's corners, and anything unforeseen gets the largest of all.
+        PrimitiveType.Cube => 0.8661f,
+        _ => 7.0711f,
+    };
+
+    // raylib hands its round meshes over as three corners of their own per triangle, so a sphere's every corner
+    // goes through the vertex shader six times, and its poles as triangles with no area; the software renderer
+    // does that work on the frame's own thread. Welded, the mesh draws the same triangles for less.
+    private static RlMesh Welded(RlMesh mesh)
+    {
+        if (mesh.Indices != null || mesh.Vertices == null || mesh.VertexCount == 0 || mesh.VertexCount % 3 != 0)
+            return mesh;
+        var count = mesh.VertexCount;
+        var welded = MeshGeometry.Welded(
+            new ReadOnlySpan<float>(mesh.Vertices, 3 * count),
+            mesh.Normals == null ? default : new ReadOnlySpan<float>(mesh.Normals, 3 * count),
+            mesh.TexCoords == null ? default : new ReadOnlySpan<float>(mesh.TexCoords, 2 * count));
+        if (welded.Corners.Count > ushort.MaxValue)
+            return mesh;
+        Raylib.UnloadMesh(mesh);
+        return Uploaded(welded);
+    }
+
+    private static RlMesh Uploaded(MeshGeometry geometry)
+    {
+        var mesh = new RlMesh(geometry.Corners.Count, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (var v = 0; v < geometry.Corners.Count; v++)
+        {
+            var (position, normal, uv) = geometry.Corners[v];
+            mesh.Vertices[3 * v] = position.X;
+            mesh.Vertices[3 * v + 1] = position.Y;
+            mesh.Vertices[3 * v + 2] = position.Z;
+            mesh.Normals[3 * v] = normal.X;
+            mesh.Normals[3 * v + 1] = normal.Y;
+            mesh.Normals[3 * v + 2] = normal.Z;
+            mesh.TexCoords[2 * v] = uv.X;
+            mesh.TexCoords[2 * v + 1] = uv.Y;
+        }
+        for (var i = 0; i < geometry.Indices.Count; i++)
+            mesh.Indices[i] = (ushort)geometry.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     public void Dispose()
     {

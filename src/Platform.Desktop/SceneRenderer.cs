@@ -19,6 +19,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Towards the light, in the engine's space: from above, a little right and behind a camera that looks along +Z.
     private static readonly Vector3 s_toLight = new(0.45f, 1f, -0.65f);
 
+    // raylib's 2D projection (ortho, near 0 and far 1) turns z 0 into depth 0: the marks under the overlay's opaque
+    // boxes sit a hair behind that, so rounding never clips them, and still nearer than anything in the scene.
+    private const float CoverZ = -1e-4f;
+
+    // In window pixels: a part is left out only this far inside a box, and a box marks the depth buffer only
+    // this far in from its edges, beyond any rounding between the two projections.
+    private const float CoverMargin = 2f;
+    private const float CoverInset = 1f;
+
     private static readonly Matrix4x4 s_spriteBase = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
 
     private readonly PrimitiveMeshes m_meshes = new();
@@ -29,6 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlMaterial m_flat;
     private readonly RlMaterial m_lit;
     private readonly bool m_shaded;
+    private readonly List<WindowBox> m_coverBoxes = new();
+    private ViewFrustum m_frustum;
+    private float m_width, m_height;
     private bool m_disposed;
 
     public SceneRenderer(ILogSink log)
@@ -48,7 +60,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Clears to the camera's background and draws the scene, labels in <paramref name="text"/>'s fonts; a dark screen when there is no camera.</summary>
-    public void Draw(World world, TextRenderer text)
+    public void Draw(World world, TextRenderer text) => Draw(world, text, default, default);
+
+    /// <summary>
+    /// As <see cref="Draw(World, TextRenderer)"/>, leaving out what lies under the opaque boxes the overlay will
+    /// draw over the scene (window pixels): <paramref name="coverBoxes"/> each box as it is drawn, and
+    /// <paramref name="coverArea"/> the same area in boxes that do not overlap.
+    /// </summary>
+    public void Draw(World world, TextRenderer text, ReadOnlySpan<WindowBox> coverBoxes, ReadOnlySpan<WindowBox> coverArea)
     {
         var camera = Collect(world);
         if (camera is null)
@@ -57,8 +76,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(RaylibColors.ToOpaque(camera.BackgroundColor));
+        MarkCovered(coverArea);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        Raylib.BeginMode3D(ToRaylib(camera));
+        var view = ToRaylib(camera);
+        // raylib's 3D mode takes its aspect from the size of the frame it draws into: the same here.
+        m_width = Raylib.GetRenderWidth();
+        m_height = Raylib.GetRenderHeight();
+        m_frustum = new ViewFrustum(view, m_width / m_height, camera.NearClipPlane, camera.FarClipPlane);
+        m_coverBoxes.Clear();
+        foreach (var box in coverBoxes)
+            m_coverBoxes.Add(box);
+        Raylib.BeginMode3D(view);
         foreach (var renderer in m_renderers)
         {
             switch (renderer)
@@ -95,6 +123,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(m_flat);
     }
 
+    // The area under the overlay's opaque boxes goes into the depth buffer first, nearer than anything the camera
+    // can see, and into no colour: the scene's samples there then fail their depth test before they are shaded
+    // or blended, work the software renderer would otherwise do for a picture painted over. The boxes hardly
+    // overlap, so a sample is marked about once; each is taken in a little, so a sample at the edge that the box
+    // itself may leave uncovered is still drawn.
+    private static void MarkCovered(ReadOnlySpan<WindowBox> area)
+    {
+        if (area.IsEmpty)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var cover in area)
+        {
+            var box = new WindowBox(cover.X0 + CoverInset, cover.Y0 + CoverInset, cover.X1 - CoverInset, cover.Y1 - CoverInset);
+            if (box.IsEmpty)
+                continue;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Corner(box.X0, box.Y0);
+            Corner(box.X0, box.Y1);
+            Corner(box.X1, box.Y1);
+            Corner(box.X1, box.Y0);
+            Rlgl.End();
+        }
+        // Colour and depth writes apply when the batch is drawn: draw it before they change back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.DisableDepthTest();
+        Rlgl.ColorMask(true, true, true, true);
+
+        static void Corner(float x, float y)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(x, y, CoverZ);
+        }
+    }
+
     internal static Camera3D ToRaylib(Camera camera)
     {
         var t = camera.Transform;
@@ -116,6 +185,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawBuiltMesh(built, model, color);
             return;
         }
+        var centre = new Vector3(model.M41, model.M42, model.M43);
+        var radius = PrimitiveMeshes.Radius(renderer.Mesh) * LargestScale(model);
+        // The software renderer sets up every triangle it is given before it clips or hides it: what the camera
+        // cannot see, or sees only under the overlay, is not handed over at all.
+        if (!m_frustum.MayShow(centre, radius) || IsCovered(centre, radius))
+            return;
         // A mirrored object (negative scale) turns its triangles inside out; show both sides of it instead.
         var inverted = model.GetDeterminant() < 0f;
         if (inverted)
@@ -125,6 +200,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (inverted)
             Rlgl.EnableBackfaceCulling();
     }
+
+    // Wholly under one of the overlay's opaque boxes, with a margin: never seen.
+    private bool IsCovered(Vector3 centre, float radius)
+    {
+        if (m_coverBoxes.Count == 0 || !m_frustum.TryWindowBounds(centre, radius, m_width, m_height, out var bounds))
+            return false;
+        foreach (var cover in m_coverBoxes)
+        {
+            if (cover.Holds(bounds, CoverMargin))
+                return true;
+        }
+        return false;
+    }
+
+    // No direction is stretched further than the length of the three axes taken together; the longest axis
+    // alone would do for a plain scale, but a child turned under a parent's uneven scale is sheared.
+    private static float LargestScale(in Matrix4x4 m)
+        => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13
+            + m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23
+            + m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
 
     // A mesh built by code changes as often as every frame: its triangles go straight into the batch, unlit
     // and seen from either side, rather than through a mesh uploaded to the GPU.

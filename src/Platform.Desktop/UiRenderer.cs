@@ -11,7 +11,8 @@ namespace Platform.Desktop;
 /// Draws the UI canvases over the scene: every active root canvas of the loaded scenes by sorting order,
 /// each tree in child order. Images are their colour (their sprite, when it has pixels, tinted by it),
 /// filled images only their fill, text in the game's font at its size times the canvas scale, and canvas
-/// group alpha multiplies down the tree. Textures are uploaded on first use and again when changed.
+/// group alpha multiplies down the tree. What a later opaque plain quad paints over is not drawn at all (see
+/// <see cref="UiOcclusion"/>). Textures are uploaded on first use and again when changed.
 /// It also hands the window's font to the world it draws, so text is laid out as it is drawn.
 /// </summary>
 public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
@@ -21,25 +22,25 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
     private const int EvictEveryFrames = 300;
 
     private readonly UiDrawList m_list = new();
+    private readonly UiOcclusion m_occlusion = new();
     private readonly Dictionary<Texture2D, Uploaded> m_textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> m_evicted = new();
     private FontMeasurer? m_measurer;
     private nint m_window;
+    private (World? World, int Frame) m_prepared;
+    private bool m_blending = true;
     private int m_frame;
 
     public void Draw(World world, DrawContext context)
     {
-        ForgetTexturesOfAClosedWindow();
-        if (m_measurer is null || m_measurer.Text != context.Text)
-            m_measurer = new FontMeasurer(context.Text);
-        if (world.TextMeasurer != m_measurer)
-            world.TextMeasurer = m_measurer;
-
-        m_list.Build(world);
-        Rlgl.DisableBackfaceCulling();
+        if (m_prepared != (world, world.Time.FrameCount))
+            Prepare(world, context);
+        m_prepared = default;
         var items = m_list.Items;
+        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < items.Count; i++)
-            DrawItem(items[i], context);
+            DrawItem(i, items[i], context);
+        Blend(true);
         // Culling applies when the batch is drawn, not when it is filled: draw it before culling returns,
         // so mirrored or turned elements show whichever way their corners wind.
         Rlgl.DrawRenderBatchActive();
@@ -49,6 +50,34 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
             EvictUnused();
     }
 
+    /// <summary>
+    /// Lays the canvases out and finds the opaque boxes they will draw (<see cref="CoverBoxes"/>, <see cref="CoverArea"/>),
+    /// ahead of the scene in the same frame; <see cref="Draw"/> then draws what was prepared, or prepares first itself.
+    /// </summary>
+    internal void Prepare(World world, DrawContext context)
+    {
+        m_prepared = default;
+        ForgetTexturesOfAClosedWindow();
+        if (m_measurer is null || m_measurer.Text != context.Text)
+            m_measurer = new FontMeasurer(context.Text);
+        if (world.TextMeasurer != m_measurer)
+            world.TextMeasurer = m_measurer;
+
+        m_list.Build(world);
+        var items = m_list.Items;
+        m_occlusion.Begin(items.Count);
+        for (var i = 0; i < items.Count; i++)
+            Classify(i, items[i], context);
+        m_occlusion.Seal();
+        m_prepared = (world, world.Time.FrameCount);
+    }
+
+    /// <summary>The opaque boxes of the canvases last prepared, each as drawn, in window pixels: the scene under them is never seen.</summary>
+    internal ReadOnlySpan<WindowBox> CoverBoxes => m_occlusion.OpaqueBoxes;
+
+    /// <summary>The area of <see cref="CoverBoxes"/> in boxes that do not overlap.</summary>
+    internal ReadOnlySpan<WindowBox> CoverArea => m_occlusion.CoveredArea;
+
     public void Dispose()
     {
         foreach (var uploaded in m_textures.Values)
@@ -56,20 +85,63 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         m_textures.Clear();
     }
 
-    private void DrawItem(in UiItem item, DrawContext context)
+    // Marks each item for the cut: the upright plain quads by their window box, opaque when nothing under them can show.
+    private void Classify(int index, in UiItem item, DrawContext context)
     {
         var graphic = item.Graphic;
-        var color = graphic.DrawColor;
-        color = color.WithAlpha(color.A * item.Alpha);
+        var color = ItemColor(item);
+        var kind = UiOcclusion.Kind.Other;
+        WindowBox box = default;
+        if (color.A > 0f && IsUpright(item.World))
+        {
+            Span<Vector2> points = stackalloc Vector2[7];
+            var plain = false;
+            var count = 0;
+            switch (graphic)
+            {
+                case Image image:
+                    count = image.GetVisiblePolygon(points);
+                    plain = image.Sprite is null;
+                    break;
+                case RawImage raw:
+                    count = Corners(raw.RectTransform.Rect, points);
+                    plain = raw.Texture is null;
+                    break;
+            }
+            if (count == 4)
+            {
+                box = WindowBox.Around(WindowPoint(points[0], item.World, context), WindowPoint(points[1], item.World, context),
+                    WindowPoint(points[2], item.World, context), WindowPoint(points[3], item.World, context));
+                // Drawn at full alpha with the plain white texture, the quad's colour replaces what was there.
+                kind = plain && RaylibColors.ToRaylib(color).A == 255 ? UiOcclusion.Kind.Opaque : UiOcclusion.Kind.Clear;
+            }
+        }
+        m_occlusion.Set(index, kind, box);
+    }
+
+    private static Color ItemColor(in UiItem item)
+    {
+        var color = item.Graphic.DrawColor;
+        return color.WithAlpha(color.A * item.Alpha);
+    }
+
+    // Turned or sheared elements are left whole: their edges are not the window's rows and columns.
+    private static bool IsUpright(in Matrix4x4 m) => m.M12 == 0f && m.M21 == 0f;
+
+    private void DrawItem(int index, in UiItem item, DrawContext context)
+    {
+        var graphic = item.Graphic;
+        var color = ItemColor(item);
         if (color.A <= 0f)
             return;
+        Blend(!m_occlusion.IsOpaque(index));
         switch (graphic)
         {
             case Image image:
-                DrawImage(image, item.World, color, context);
+                DrawImage(index, image, item.World, color, context);
                 break;
             case RawImage raw:
-                DrawRaw(raw, item.World, color, context);
+                DrawRaw(index, raw, item.World, color, context);
                 break;
             case Text text:
                 DrawText(text, item.World, color, context);
@@ -77,7 +149,7 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         }
     }
 
-    private void DrawImage(Image image, in Matrix4x4 world, Color color, DrawContext context)
+    private void DrawImage(int index, Image image, in Matrix4x4 world, Color color, DrawContext context)
     {
         Span<Vector2> points = stackalloc Vector2[7];
         var count = image.GetVisiblePolygon(points);
@@ -86,19 +158,70 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         var rect = image.RectTransform.Rect;
         var sprite = image.Sprite;
         if (sprite is not null && TextureFor(sprite.Texture) is { } texture)
-            Fan(points[..count], rect, world, color, context, texture.Id, sprite.Texture, sprite.Rect);
+        {
+            if (!IsHidden(index))
+                Fan(points[..count], rect, world, color, context, texture.Id, sprite.Texture, sprite.Rect);
+        }
         else
-            Fan(points[..count], rect, world, color, context, Rlgl.GetTextureIdDefault(), null, default);
+        {
+            DrawPlain(index, points[..count], rect, world, color, context);
+        }
     }
 
-    private void DrawRaw(RawImage raw, in Matrix4x4 world, Color color, DrawContext context)
+    private void DrawRaw(int index, RawImage raw, in Matrix4x4 world, Color color, DrawContext context)
     {
         var rect = raw.RectTransform.Rect;
-        Span<Vector2> points = [rect.Min, new(rect.XMin, rect.YMax), rect.Max, new(rect.XMax, rect.YMin)];
+        Span<Vector2> points = stackalloc Vector2[4];
+        Corners(rect, points);
         if (raw.Texture is { } source && TextureFor(source) is { } texture)
-            Fan(points, rect, world, color, context, texture.Id, source, new Rect(0, 0, source.Width, source.Height));
+        {
+            if (!IsHidden(index))
+                Fan(points, rect, world, color, context, texture.Id, source, new Rect(0, 0, source.Width, source.Height));
+        }
         else
+        {
+            DrawPlain(index, points, rect, world, color, context);
+        }
+    }
+
+    // A textured item is drawn whole or not at all: cut, its texture coordinates would have to be found anew.
+    private bool IsHidden(int index)
+    {
+        Span<WindowBox> pieces = stackalloc WindowBox[UiOcclusion.MaxPieces];
+        return m_occlusion.Visible(index, pieces) == 0;
+    }
+
+    private void DrawPlain(int index, ReadOnlySpan<Vector2> points, Rect rect, in Matrix4x4 world, Color color, DrawContext context)
+    {
+        Span<WindowBox> pieces = stackalloc WindowBox[UiOcclusion.MaxPieces];
+        var count = m_occlusion.Visible(index, pieces);
+        if (count < 0)
             Fan(points, rect, world, color, context, Rlgl.GetTextureIdDefault(), null, default);
+        else if (count > 0)
+            Boxes(pieces[..count], color);
+    }
+
+    // An opaque plain quad replaces what is under it, blended or not; unblended, the software renderer does not
+    // read back every sample it paints. The switch takes effect when the batch is drawn, so it is drawn first.
+    private void Blend(bool on)
+    {
+        if (on == m_blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        m_blending = on;
+    }
+
+    private static int Corners(Rect rect, Span<Vector2> points)
+    {
+        points[0] = rect.Min;
+        points[1] = new Vector2(rect.XMin, rect.YMax);
+        points[2] = rect.Max;
+        points[3] = new Vector2(rect.XMax, rect.YMin);
+        return 4;
     }
 
     private static void DrawText(Text text, in Matrix4x4 world, Color color, DrawContext context)
@@ -155,9 +278,37 @@ public sealed unsafe class UiRenderer : IOverlayRenderer, IDisposable
         {
             Rlgl.TexCoord2f(0f, 0f);
         }
-        var p = context.ToWindow(ToWorld(world, local));
+        var p = WindowPoint(local, world, context);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    // The pieces of a plain item the cut left, in window pixels, with the white texture as the whole item has.
+    private static void Boxes(ReadOnlySpan<WindowBox> boxes, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(boxes.Length * 4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        var c = RaylibColors.ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var box in boxes)
+        {
+            Corner(box.X0, box.Y0);
+            Corner(box.X0, box.Y1);
+            Corner(box.X1, box.Y1);
+            Corner(box.X1, box.Y0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Corner(float x, float y)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(x, y);
+        }
+    }
+
+    // Where a point of the element lands in the window: the one sum every corner of it goes through.
+    private static Vector2 WindowPoint(Vector2 local, in Matrix4x4 world, DrawContext context) => context.ToWindow(ToWorld(world, local));
 
     private static Vector2 ToWorld(in Matrix4x4 m, Vector2 local)
         => new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);

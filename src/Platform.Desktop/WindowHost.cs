@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Runs a world in a desktop window: a phone-shaped, resizable 540x960 window at up to 60 frames a
-/// second, with the scene drawn from the main camera, mouse and keyboard input, focus changes and sound.
+/// Runs a world in a desktop window: a phone-shaped, resizable window (540x960 unless the options say
+/// otherwise) at up to 60 frames a second, with the scene drawn from the main camera, mouse and keyboard
+/// input, focus changes and sound.
 /// </summary>
 public static class WindowHost
 {
@@ -26,6 +27,8 @@ public static class WindowHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Height);
         if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -38,7 +41,7 @@ public static class WindowHost
             // Only warnings and errors: raylib's start-up report would bury the game's own output.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(WindowWidth, WindowHeight, options.Title);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         if (!Raylib.IsWindowReady())
         {
@@ -51,7 +54,8 @@ public static class WindowHost
         {
             // Escape is the phone's back button; raylib would otherwise close the window on it.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(TargetFps);
+            // The session paces the frames itself, so that it can time a frame's own work apart from the wait.
+            Raylib.SetTargetFPS(0);
             audio.Initialize();
             // The world plays through the window's sound device, or silently when the machine has none.
             world.Audio = audio.IsReady ? audio : new SilentAudioOutput();

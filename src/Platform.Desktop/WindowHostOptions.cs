@@ -5,6 +5,14 @@ public sealed class WindowHostOptions
 {
     public string Title { get; init; } = "Game";
 
+    /// <summary>The window's size when it opens, in pixels; the person may resize it afterwards.</summary>
+    public int Width { get; init; } = WindowHost.WindowWidth;
+
+    public int Height { get; init; } = WindowHost.WindowHeight;
+
+    /// <summary>When set, each drawn frame's time is recorded and the median and 95th percentile are printed to standard output at the end.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Quit normally after this many frames; run until the window closes when null.</summary>
     public int? MaxFrames { get; init; }
 

@@ -6,12 +6,15 @@ namespace Platform.Desktop;
 /// <summary>One run of a world in the open window: the frame loop, its draw, focus changes and the screenshot.</summary>
 internal sealed class WindowSession : IDisposable
 {
+    private const double FrameSeconds = 1.0 / WindowHost.TargetFps;
+
     private readonly World m_world;
     private readonly WindowHostOptions m_options;
     private readonly SceneRenderer m_scene;
     private readonly TextRenderer m_text;
     private readonly Action m_draw;
     private readonly SystemClock m_clock = new();
+    private readonly FrameTimes? m_frameTimes;
     private bool m_focused = true;
     private bool m_lastFrame;
     private RlImage m_shot;
@@ -24,6 +27,7 @@ internal sealed class WindowSession : IDisposable
         m_scene = new SceneRenderer(world.Log);
         m_text = new TextRenderer(options.FontPath, options.FallbackFontPath, world.Log);
         m_draw = Draw;
+        m_frameTimes = options.FrameStats ? new FrameTimes() : null;
         world.InputSource ??= new RaylibInputSource();
     }
 
@@ -51,6 +55,8 @@ internal sealed class WindowSession : IDisposable
         finally
         {
             m_world.Quit();
+            if (m_frameTimes is not null)
+                Console.Out.WriteLine(m_frameTimes.Summarize().Line());
         }
     }
 
@@ -68,6 +74,13 @@ internal sealed class WindowSession : IDisposable
             // The world announces the focus it starts with in its first frame; only changes come from here.
             DeliverFocusChange();
             ApplyCursor();
+
+            // A frame's time is its own work up to the picture shown, not the wait for its turn: under the pace
+            // every frame would otherwise take the same 16.7 ms, however much of it was spare.
+            var worked = m_clock.MonotonicSeconds - previous;
+            m_frameTimes?.Record(worked);
+            if (worked < FrameSeconds)
+                Raylib.WaitTime(FrameSeconds - worked);
 
             var now = m_clock.MonotonicSeconds;
             deltaTime = (float)Math.Max(now - previous, 0.0);
@@ -105,7 +118,10 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            m_scene.Draw(m_world, m_text);
+            if (PrepareOverlay() is { } ui)
+                m_scene.Draw(m_world, m_text, ui.CoverBoxes, ui.CoverArea);
+            else
+                m_scene.Draw(m_world, m_text);
             DrawOverlay();
             if (m_options.ScreenshotPath is not null && (m_lastFrame || m_world.QuitRequested))
                 Capture();
@@ -117,6 +133,26 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    // The canvases are laid out before the scene, so that it can leave out what their opaque boxes will hide;
+    // a fault here is the overlay's, reported as in its draw, and the scene is then drawn whole.
+    private UiRenderer? PrepareOverlay()
+    {
+        if (m_options.Overlay is not UiRenderer ui)
+            return null;
+        try
+        {
+            ui.Prepare(m_world, OverlayContext());
+            return ui;
+        }
+        catch (Exception e) when (!m_world.Options.RethrowExceptions)
+        {
+            m_world.Log.Write(LogLevel.Error, e.ToString());
+            return null;
+        }
+    }
+
+    private DrawContext OverlayContext() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), m_text);
+
     // The overlay is game-side drawing code: a fault in it is reported like a component's, and the frame goes on.
     private void DrawOverlay()
     {
@@ -124,7 +160,7 @@ internal sealed class WindowSession : IDisposable
             return;
         try
         {
-            overlay.Draw(m_world, new DrawContext(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), m_text));
+            overlay.Draw(m_world, OverlayContext());
         }
         catch (Exception e) when (!m_world.Options.RethrowExceptions)
         {
