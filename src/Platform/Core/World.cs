@@ -66,8 +66,8 @@ public sealed partial class World
         // Every system is made here, with the world, and listed in the order the frame calls them within a
         // phase: animators before audio, so a sound an animation event starts is heard in the same frame,
         // and before the cameras, so a camera follows a target where the animation left it. The ad SDK
-        // answers last, so what its listeners change is drawn in the same frame.
-        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this)];
+        // answers last, so what its listeners change is drawn in the same frame; the other outside SDKs after it.
+        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this), new OutsideSdkSystem(this)];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>

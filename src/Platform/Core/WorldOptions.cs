@@ -1,6 +1,11 @@
 using Platform.Ads;
+using Platform.CrashReporting;
 using Platform.Device;
+using Platform.GameAnalytics;
+using Platform.LocationData;
+using Platform.MobileAnalytics;
 using Platform.Prefs;
+using Platform.SocialNetwork;
 
 namespace Platform;
 
@@ -61,4 +66,19 @@ public sealed record WorldOptions
 
     /// <summary>The ad-mediation SDK; a <see cref="SimulatedMediationSdk"/> with its default script (every request filled) when not set.</summary>
     public IMediationSdk? Mediation { get; init; }
+
+    /// <summary>The crash reporter; a <see cref="SimulatedCrashReporter"/> (dependencies available) when not set.</summary>
+    public ICrashReporter? CrashReporter { get; init; }
+
+    /// <summary>The mobile-analytics SDK; a <see cref="SimulatedMobileAnalyticsSdk"/> when not set.</summary>
+    public IMobileAnalyticsSdk? MobileAnalytics { get; init; }
+
+    /// <summary>The game-analytics SDK; a <see cref="SimulatedGameAnalyticsSdk"/> when not set.</summary>
+    public IGameAnalyticsSdk? GameAnalytics { get; init; }
+
+    /// <summary>The social-network SDK; a <see cref="SimulatedSocialNetworkSdk"/> (its start succeeds) when not set.</summary>
+    public ISocialNetworkSdk? SocialNetwork { get; init; }
+
+    /// <summary>The location-data SDK; a <see cref="SimulatedLocationDataSdk"/> when not set.</summary>
+    public ILocationDataSdk? LocationData { get; init; }
 }

@@ -1,10 +1,16 @@
 using Platform.Ads;
+using Platform.CrashReporting;
+using Platform.GameAnalytics;
+using Platform.LocationData;
+using Platform.MobileAnalytics;
+using Platform.SocialNetwork;
 
 namespace Platform.Device;
 
 /// <summary>
 /// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
-/// link opener, the ad-mediation SDK and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// link opener, the ad-mediation SDK, the other outside SDKs (crash reporter, mobile and game analytics,
+/// social network, location data) and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -22,6 +28,11 @@ public sealed class DeviceServices
         // Only a host with a screen opens links; elsewhere they are kept, never handed to a program.
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Mediation = options.Mediation ?? new SimulatedMediationSdk();
+        CrashReporter = options.CrashReporter ?? new SimulatedCrashReporter();
+        MobileAnalytics = options.MobileAnalytics ?? new SimulatedMobileAnalyticsSdk();
+        GameAnalytics = options.GameAnalytics ?? new SimulatedGameAnalyticsSdk();
+        SocialNetwork = options.SocialNetwork ?? new SimulatedSocialNetworkSdk();
+        LocationData = options.LocationData ?? new SimulatedLocationDataSdk();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -42,6 +53,17 @@ public sealed class DeviceServices
 
     /// <summary>The ad-mediation SDK: the simulated one, filling every request after a short delay, unless a host or test gives another.</summary>
     public IMediationSdk Mediation { get; }
+
+    /// <summary>The crash reporter: a simulated one that keeps what it is told, unless a host or test gives another.</summary>
+    public ICrashReporter CrashReporter { get; }
+
+    public IMobileAnalyticsSdk MobileAnalytics { get; }
+
+    public IGameAnalyticsSdk GameAnalytics { get; }
+
+    public ISocialNetworkSdk SocialNetwork { get; }
+
+    public ILocationDataSdk LocationData { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;
