@@ -16,7 +16,6 @@ namespace ZVCore;
 /// <item>Attribution: events go nowhere; a click answers at once with false and no store link.</item>
 /// <item>Rating: the prompt never shows.</item>
 /// <item>Local notifications: nothing is scheduled; a notification's id is 0.</item>
-/// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>
 public static class PendingServices
