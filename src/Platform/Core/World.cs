@@ -71,7 +71,7 @@ public sealed partial class World
         // answers last, so what its listeners change is drawn in the same frame; the other outside SDKs
         // answer after it.
         m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this),
-            new StoreReviewSystem(this), new LocalNotificationSystem(this)];
+            new StoreReviewSystem(this), new LocalNotificationSystem(this), new OutsideSdkSystem(this)];
     }
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>

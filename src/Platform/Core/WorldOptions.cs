@@ -1,8 +1,13 @@
 using Platform.Ads;
 using Platform.Attribution;
+using Platform.CrashReporting;
 using Platform.Device;
+using Platform.GameAnalytics;
 using Platform.LocalNotifications;
+using Platform.LocationData;
+using Platform.MobileAnalytics;
 using Platform.Prefs;
+using Platform.SocialNetwork;
 using Platform.StoreReview;
 
 namespace Platform;
@@ -67,9 +72,25 @@ public sealed record WorldOptions
 
     /// <summary>The install-attribution SDK; a <see cref="SimulatedAttributionSdk"/> with its default script when not set.</summary>
     public IAttributionSdk? Attribution { get; init; }
+
     /// <summary>The store's in-app review; a <see cref="SimulatedStoreReview"/> (every card given) when not set.</summary>
     public IStoreReview? StoreReview { get; init; }
 
     /// <summary>The device's local notifications; a <see cref="SimulatedLocalNotifications"/> when not set.</summary>
     public ILocalNotifications? LocalNotifications { get; init; }
+
+    /// <summary>The crash reporter; a <see cref="SimulatedCrashReporter"/> (dependencies available) when not set.</summary>
+    public ICrashReporter? CrashReporter { get; init; }
+
+    /// <summary>The mobile-analytics SDK; a <see cref="SimulatedMobileAnalyticsSdk"/> when not set.</summary>
+    public IMobileAnalyticsSdk? MobileAnalytics { get; init; }
+
+    /// <summary>The game-analytics SDK; a <see cref="SimulatedGameAnalyticsSdk"/> when not set.</summary>
+    public IGameAnalyticsSdk? GameAnalytics { get; init; }
+
+    /// <summary>The social-network SDK; a <see cref="SimulatedSocialNetworkSdk"/> (its start succeeds) when not set.</summary>
+    public ISocialNetworkSdk? SocialNetwork { get; init; }
+
+    /// <summary>The location-data SDK; a <see cref="SimulatedLocationDataSdk"/> when not set.</summary>
+    public ILocationDataSdk? LocationData { get; init; }
 }

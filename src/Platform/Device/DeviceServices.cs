@@ -1,13 +1,20 @@
 using Platform.Ads;
 using Platform.Attribution;
+using Platform.CrashReporting;
+using Platform.GameAnalytics;
 using Platform.LocalNotifications;
+using Platform.LocationData;
+using Platform.MobileAnalytics;
+using Platform.SocialNetwork;
 using Platform.StoreReview;
 
 namespace Platform.Device;
 
 /// <summary>
 /// The device of one world: the native bridge, reachability, permissions, the device id, the locale, the
-/// link opener, the ad-mediation SDK, the store review, the local notifications and the haptics record. A world makes its own from its <see cref="WorldOptions"/>: what they leave out is the
+/// link opener, the ad-mediation SDK, the other outside SDKs (attribution, store review, local notifications,
+/// crash reporter, mobile and game analytics, social network, location data) and the haptics record. A world
+/// makes its own from its <see cref="WorldOptions"/>: what they leave out is the
 /// desktop's implementation, and a test hands in the scripted ones there.
 /// </summary>
 public sealed class DeviceServices
@@ -28,6 +35,11 @@ public sealed class DeviceServices
         Attribution = options.Attribution ?? new SimulatedAttributionSdk();
         StoreReview = options.StoreReview ?? new SimulatedStoreReview();
         LocalNotifications = options.LocalNotifications ?? new SimulatedLocalNotifications();
+        CrashReporter = options.CrashReporter ?? new SimulatedCrashReporter();
+        MobileAnalytics = options.MobileAnalytics ?? new SimulatedMobileAnalyticsSdk();
+        GameAnalytics = options.GameAnalytics ?? new SimulatedGameAnalyticsSdk();
+        SocialNetwork = options.SocialNetwork ?? new SimulatedSocialNetworkSdk();
+        LocationData = options.LocationData ?? new SimulatedLocationDataSdk();
     }
 
     /// <summary>The device of the current world.</summary>
@@ -51,11 +63,23 @@ public sealed class DeviceServices
 
     /// <summary>The install-attribution SDK: the simulated one, which records what it is asked, unless a host or test gives another.</summary>
     public IAttributionSdk Attribution { get; }
+
     /// <summary>The store's in-app review: the simulated one, giving a card after a short delay, unless a host or test gives another.</summary>
     public IStoreReview StoreReview { get; }
 
     /// <summary>The device's local notifications: the simulated one, which shows a notice over the game when one fires, unless a host or test gives another.</summary>
     public ILocalNotifications LocalNotifications { get; }
+
+    /// <summary>The crash reporter: a simulated one that keeps what it is told, unless a host or test gives another.</summary>
+    public ICrashReporter CrashReporter { get; }
+
+    public IMobileAnalyticsSdk MobileAnalytics { get; }
+
+    public IGameAnalyticsSdk GameAnalytics { get; }
+
+    public ISocialNetworkSdk SocialNetwork { get; }
+
+    public ILocationDataSdk LocationData { get; }
 
     /// <summary>Every haptic pulse since the world started, oldest first.</summary>
     public IReadOnlyList<HapticPulse> HapticPulses => m_pulses;

@@ -190,6 +190,7 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
                 Preferences = new FilePreferences(preferencesFile),
                 PersistentDataPath = Path.Combine(Path.GetDirectoryName(preferencesFile)!, "data"),
             });
+            CrashReports.Start();
             backend.PointClientHere();
             m_server = new Server { TransportTimeoutSeconds = 1 };
             m_server.Initialise(null);
@@ -199,7 +200,7 @@ public sealed class ServerSoakTests(ITestOutputHelper output)
         {
             if (m_world is null)
                 return;
-            Exceptions += ZVAnalytics.FirebaseManager.Reports.Count(r => r.Exception is not null);
+            Exceptions += CrashReports.Reports.Count(r => r.Exception is not null);
             m_world.Dispose();
         }
 

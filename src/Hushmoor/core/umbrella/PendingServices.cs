@@ -9,12 +9,10 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Ad counting for the mobile-analytics SDK (<see cref="ZVAnalytics.FirebaseAdsTracker"/>): a watched ad is counted nowhere.</item>
 /// <item>Market: the catalogue's documents and their requests exist, but no manager asks for them yet: balances and quantities are 0, nothing is affordable or owned, lookups answer none or empty
 /// lists, no special offer is shown, transactions change nothing.</item>
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
-/// <item>Location data: created at start-up, it starts nothing.</item>
 /// </list>
 /// </summary>
 public static class PendingServices

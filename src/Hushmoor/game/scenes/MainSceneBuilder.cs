@@ -11,7 +11,7 @@ using ZVGameplay;
 /// <summary>
 /// The main scene: the camera, the game's managers (the level manager loads the level beside the scene),
 /// the root canvas that takes over as the core canvas with the balance in its corner, a cover until the
-/// first level has loaded and the screens on it, and the upgrades.
+/// first level has loaded and the screens on it, the upgrades, and the component that starts the outside SDKs.
 /// </summary>
 internal static class MainSceneBuilder
 {
@@ -57,6 +57,9 @@ internal static class MainSceneBuilder
         var levels = managers.AddComponent<LevelManager>();
         levels.m_allLevels = PackagedLevels.CreateSceneRecords();
         levels.m_fallbackLevel = FallbackLevel();
+
+        // The outside SDKs start with the game's scene.
+        new GameObject("Analytics").AddComponent<Analytics>();
 
         var canvas = Canvas.CreateRoot();
         // The screens stack on this canvas; the stage hands it over as it wakes, once the scene is built.

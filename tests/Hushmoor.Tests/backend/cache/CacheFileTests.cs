@@ -316,6 +316,7 @@ public sealed class CacheFileTests
     public void A_saved_request_with_missing_texts_is_queued_whole_and_the_old_text_form_goes_with_the_first_write()
     {
         using var world = HeadlessWorld.Create();
+        CrashReports.Start();
         File.WriteAllText(PathOf(ServerCache.SAVE_FILE), """{"cached_objects": {}}""");
         var root = new ServerCache.CacheSerializer();
         root.localCache[ServerCache.SAVED_REQUEST_PREFIX + "0"] = new Request { method = null!, endpoint = "scrolls", requestHash = null!, urlOverride = null!, requestData = null! };
@@ -326,7 +327,7 @@ public sealed class CacheFileTests
         var request = Assert.Single(server.GetRequestQueue()).Value.request;
         Assert.Equal(("GET", "", ""), (request.method, request.requestHash, request.urlOverride));
         server.FlushQueue();
-        Assert.DoesNotContain(ZVAnalytics.FirebaseManager.Reports, r => r.Exception is not null);
+        Assert.DoesNotContain(CrashReports.Reports, r => r.Exception is not null);
 
         server.WriteOutCache();
         Assert.False(File.Exists(PathOf(ServerCache.SAVE_FILE)));

@@ -132,15 +132,16 @@ public sealed class ZorvanRewardAdTests
     public void A_translation_that_does_not_fit_its_values_is_shown_as_it_stands_and_reported_once(string translation)
     {
         using var world = HeadlessWorld.Create();
+        CrashReports.Start();
         Umbrella.InitialiseLocalisationUmbrella(null);
 
         Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
         Assert.Equal(translation, Zorvan.GetLocalisedText(translation, [3]));
 
-        var report = Assert.Single(ZVAnalytics.FirebaseManager.Reports);
+        var report = Assert.Single(CrashReports.Reports);
         Assert.IsType<FormatException>(report.Exception);
         Assert.Equal("Score 3", Zorvan.GetLocalisedText("Score {0}", [3]));
-        Assert.Single(ZVAnalytics.FirebaseManager.Reports);
+        Assert.Single(CrashReports.Reports);
     }
 
     // The texts the locator loads must not depend on the machine running the tests.

@@ -61,12 +61,13 @@ public sealed class SettingsReplyTests
     public void A_document_with_an_unreadable_number_is_left_out_and_reported_while_the_rest_of_the_reply_reads()
     {
         using var world = HeadlessWorld.Create();
+        CrashReports.Start();
 
         var reply = Read("{\"hits\": {\"bad\": {\"object_type\": \"note\", \"count\": \"12x\"}, \"good\": {\"object_type\": \"note\", \"count\": \"12\"}}}");
 
         Assert.Null(reply.GetHit("bad"));
         Assert.Equal(12, reply.GetHit<Note>("good")!.count);
-        Assert.Contains(ZVAnalytics.FirebaseManager.Reports, r => r.Exception is FormatException);
+        Assert.Contains(CrashReports.Reports, r => r.Exception is FormatException);
     }
 
     [Fact]

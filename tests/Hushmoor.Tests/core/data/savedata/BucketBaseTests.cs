@@ -1,4 +1,5 @@
 using Platform;
+using Platform.CrashReporting;
 using Platform.Prefs;
 using ZVAnalytics;
 using ZVCore.SaveData;
@@ -36,6 +37,7 @@ public sealed class BucketBaseTests
     {
         var store = new RecordingPreferences();
         using var world = SaveDataFixture.Launch(store);
+        CrashReports.Start();
         store.SetString(KEY, "{\"PUSH_NOTIFICATION_COUNT\":4, \"IDFA_HARD_ANSWERED\":1}");
         store.SetString(BucketAds.BUCKET_KEY, "{\"version\":\"1.0\", \"compressed\":false, \"data\":\"abc\"}");
         var core = new BucketCore();
@@ -46,7 +48,7 @@ public sealed class BucketBaseTests
 
         Assert.Equal(4, core.GetData()["PUSH_NOTIFICATION_COUNT"]);
         Assert.Equal(new[] { "compressed", "data", "version" }, ads.GetData().Keys.Order());
-        Assert.Empty(FirebaseManager.Reports);
+        Assert.Empty(CrashReports.Reports);
     }
 
     [Fact]
@@ -122,6 +124,7 @@ public sealed class BucketBaseTests
     {
         var store = new RecordingPreferences();
         using var world = SaveDataFixture.Launch(store);
+        CrashReports.Start();
         store.SetString(KEY, stored);
         var bucket = new BucketCore();
 
@@ -129,7 +132,7 @@ public sealed class BucketBaseTests
 
         Assert.Empty(bucket.GetData());
         Assert.Equal(stored, store.Peek(KEY + BucketBase.UNREADABLE_SUFFIX));
-        Assert.Contains(FirebaseManager.Reports, r => r.Exception is InvalidDataException && r.Message.Contains(KEY));
+        Assert.Contains(CrashReports.Reports, r => r.Exception is InvalidDataException && r.Text!.Contains(KEY));
 
         // The game goes on and saves new values: the unreadable text is still there to recover from.
         bucket.SetValue("PUSH_NOTIFICATION_COUNT", 1);
@@ -142,6 +145,7 @@ public sealed class BucketBaseTests
     {
         var store = new RecordingPreferences();
         using var world = SaveDataFixture.Launch(store);
+        CrashReports.Start();
         var bucket = new BucketCore();
         bucket.SetValue("PUSH_NOTIFICATION_COUNT", 5);
         bucket.SaveToDisk();
@@ -151,7 +155,7 @@ public sealed class BucketBaseTests
         bucket.SetValue("broken", new object());
         Assert.False(bucket.SaveToDisk());
         Assert.Equal(stored, store.Peek(KEY));
-        Assert.Contains(FirebaseManager.Reports, r => r.Message.Contains("was not saved"));
+        Assert.Contains(CrashReports.Reports, r => r.Text!.Contains("was not saved"));
 
         bucket.DeleteKey("broken");
         Assert.True(bucket.SaveToDisk());
@@ -262,12 +266,14 @@ public sealed class BucketBaseTests
     public void The_crash_report_list_keeps_the_newest_reports()
     {
         using var world = SaveDataFixture.Launch(new MemoryPreferences());
+        CrashReports.Start();
 
-        for (var i = 0; i < FirebaseManager.MAX_KEPT_REPORTS + 5; i++)
+        for (var i = 0; i < SimulatedCrashReporter.DefaultMaxKeptCalls + 5; i++)
             FirebaseManager.LogMessage("report " + i);
 
-        Assert.Equal(FirebaseManager.MAX_KEPT_REPORTS, FirebaseManager.Reports.Count);
-        Assert.Equal("report 5", FirebaseManager.Reports[0].Message);
-        Assert.Equal("report " + (FirebaseManager.MAX_KEPT_REPORTS + 4), FirebaseManager.Reports[^1].Message);
+        var reports = CrashReports.Reports;
+        Assert.Equal(SimulatedCrashReporter.DefaultMaxKeptCalls, reports.Count);
+        Assert.Equal("report 5", reports[0].Text);
+        Assert.Equal("report " + (SimulatedCrashReporter.DefaultMaxKeptCalls + 4), reports[^1].Text);
     }
 }

@@ -40,6 +40,7 @@ public sealed class SaveDataManagerTests
 
         using (SaveDataFixture.Launch(store))
         {
+            CrashReports.Start();
             var save = SaveDataFixture.StartSaveData();
             Assert.Equal(3, save.GetInt(BucketUseStats.BOOT_COUNT, 0));
             Assert.True(save.GetBool(BucketGDPR.AGREED, false, "v2"));
@@ -55,7 +56,7 @@ public sealed class SaveDataManagerTests
             Assert.Equal(int.MinValue, save.GetInt(BucketGameplay.LEVEL_OBJECT_INDEX, 0, "level_2"));
             Assert.Equal(new[] { "hat", "cape" }, save.GetList<string>(BucketGameplaySubmodule.UNLOCKED_ITEMS, "cosmetics"));
             Assert.Equal(new Dictionary<string, int> { ["c1"] = 2, ["c2"] = 5 }, save.GetDictionary<string, int>(XPromoBucketLLE.PLAYER_CREATIVES_COUNTER));
-            Assert.Empty(FirebaseManager.Reports);
+            Assert.Empty(CrashReports.Reports);
         }
     }
 
@@ -196,11 +197,12 @@ public sealed class SaveDataManagerTests
 
         using (SaveDataFixture.Launch(store))
         {
+            CrashReports.Start();
             var save = SaveDataFixture.StartSaveData();
             Assert.Equal(0f, save.GetFloat(BucketGameplaySubmodule.UPGRADE_DECAY, 1f, "speed"));
             Assert.Equal(0f, save.GetFloat(BucketGameplaySubmodule.UPGRADE_DECAY, 1f, "size"));
             Assert.Equal(40, save.GetInt(BucketGameplaySubmodule.EXP_MANAGER_CURRENT_XP, 0));
-            Assert.Empty(FirebaseManager.Reports);
+            Assert.Empty(CrashReports.Reports);
         }
     }
 
@@ -233,6 +235,7 @@ public sealed class SaveDataManagerTests
     public void A_stored_value_of_the_wrong_type_reads_the_default_and_is_reported()
     {
         using var world = SaveDataFixture.Launch(new RecordingPreferences());
+        CrashReports.Start();
         var save = SaveDataFixture.StartSaveData();
         var bucket = save.GetBucketForKey(BucketUseStats.BOOT_COUNT)!;
         bucket.SetValue(BucketUseStats.BOOT_COUNT, 5_000_000_000L);
@@ -243,7 +246,7 @@ public sealed class SaveDataManagerTests
         Assert.Equal("none", save.GetString(BucketUseStats.CURRENT_INSTALL_VERSION, "none"));
         Assert.Equal(2.5f, save.GetFloat(BucketUseStats.SESSION_COUNT, 2.5f));
         Assert.Equal(12f, save.GetFloat(BucketUseStats.CURRENT_INSTALL_VERSION, 0f));
-        Assert.Equal(3, FirebaseManager.Reports.Count(r => r.Exception is InvalidCastException));
+        Assert.Equal(3, CrashReports.Reports.Count(r => r.Exception is InvalidCastException));
     }
 
     [Fact]
