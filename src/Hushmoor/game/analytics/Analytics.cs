@@ -33,10 +33,26 @@ public sealed class Analytics : Behaviour
         });
     }
 
-    protected override void OnApplicationPause(bool pauseStatus)
+    // A phone reports both a pause and a focus change for one trip away, the desktop only the focus: either
+    // marks the game away, and the first sign of its return activates the app once.
+    private bool m_away;
+
+    protected override void OnApplicationPause(bool pauseStatus) => AwayChanged(pauseStatus);
+
+    protected override void OnApplicationFocus(bool hasFocus) => AwayChanged(!hasFocus);
+
+    private void AwayChanged(bool away)
     {
+        if (away)
+        {
+            m_away = true;
+            return;
+        }
+        if (!m_away)
+            return;
+        m_away = false;
         var social = SocialNetworkSdk.Current;
-        if (!pauseStatus && social.IsInitialized)
+        if (social.IsInitialized)
             social.ActivateApp();
     }
 

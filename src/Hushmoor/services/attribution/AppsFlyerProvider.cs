@@ -52,6 +52,10 @@ public sealed class AppsFlyerProvider : ProviderBase
 
     public override void Initialise()
     {
+        // The install's rules first: they mark an install that had attribution from its first boot, so a
+        // later build that carries a key still tracks it.
+        if (!ShouldInitialise())
+            return;
         var devKey = SdkKeys.AttributionDevKey;
         if (!IsDevKey(devKey))
         {
@@ -61,8 +65,6 @@ public sealed class AppsFlyerProvider : ProviderBase
                 : "The attribution SDK was not started: the configured developer key is not 22 letters and digits.");
             return;
         }
-        if (!ShouldInitialise())
-            return;
 
         SetCustomerUserID();
         AppsFlyerEventsListener.OnAppsFlyerStartedEvent += OnAppsFlyerStarted;
@@ -130,8 +132,13 @@ public sealed class AppsFlyerProvider : ProviderBase
     private void CheckGDPRState(bool canTrack)
     {
         var gdpr = Umbrella.GDPR;
-        if (gdpr is null || !gdpr.DoesGDPRApply() || gdpr.HasGivenConsent())
+        // Without a consent manager nobody has answered yet: nothing is tracked until one announces.
+        if (gdpr is null)
+            return;
+        if (!gdpr.DoesGDPRApply() || gdpr.HasGivenConsent())
         {
+            // A refusal taken back by a later yes no longer stops the SDK once it reports.
+            m_userDeclined = false;
             StartAppsFlyer();
         }
         else if (gdpr.HasAnsweredGDPR())

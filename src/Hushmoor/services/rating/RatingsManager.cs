@@ -44,8 +44,10 @@ public sealed class RatingsManager
             CoroutineHelper.LiveInstance?.Run(ReviewInStore(StoreReviews.Service));
         else if (Template() is { } template)
             PopUpBase.ShowPopup<RatePopUp>(template);
-        // Once asked, the prompt is never due again, even when nothing could be shown.
+        // Once asked, the prompt is never due again, even when nothing could be shown; written at once, so a
+        // kill before the next save does not bring it back.
         core.SetBool(BucketRating.RATING_SHOWN, true);
+        core.SaveBucketData();
     }
 
     private GameObject? Template()

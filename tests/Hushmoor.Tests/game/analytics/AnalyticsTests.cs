@@ -41,6 +41,15 @@ public sealed class AnalyticsTests
         Assert.Equal(1, social.Activations);
         boot.World.SetPause(false);
         Assert.Equal((1, 2), (social.InitCalls, social.Activations));
+        // The desktop's trip away is a focus change only; a phone's pause and focus together count once.
+        boot.World.SetFocus(false);
+        boot.World.SetFocus(true);
+        Assert.Equal(3, social.Activations);
+        boot.World.SetPause(true);
+        boot.World.SetFocus(false);
+        boot.World.SetPause(false);
+        boot.World.SetFocus(true);
+        Assert.Equal((1, 4), (social.InitCalls, social.Activations));
     }
 
     [Fact]

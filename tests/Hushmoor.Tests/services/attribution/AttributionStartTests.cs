@@ -100,6 +100,24 @@ public sealed class AttributionStartTests
         Assert.Null(Sdk.Stopped);
     }
 
+    // A user who refused and later agrees (through the backend's consent record, say) is tracked from then on:
+    // the old refusal must not stop the SDK as soon as it reports its start.
+    [Fact]
+    public void A_refusal_taken_back_by_a_yes_starts_the_sdk_and_leaves_it_running()
+    {
+        using var boot = Boot(new Install(ConsentAnswer: false), EU_REGION);
+        boot.Headless.RunFor(2f);
+        Assert.Equal(0, Sdk.StartCount);
+
+        Zorvan.SetBool(BucketGDPR.AGREED, true, GDPRData.DEFAULT_VERSION);
+        GDPREvents.SendGDPRCanTrackEvent(true);
+        boot.Headless.RunUntil(() => Sdk.StartReported, maxFrames: 180, "the start's answer");
+        boot.Headless.Step(10);
+
+        Assert.Equal(1, Sdk.StartCount);
+        Assert.Null(Sdk.Stopped);
+    }
+
     [Fact]
     public void A_refusal_stops_the_sdk_once_it_reported_its_start_and_a_later_yes_does_not_start_it_again()
     {
