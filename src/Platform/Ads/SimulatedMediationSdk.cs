@@ -9,14 +9,12 @@ namespace Platform.Ads;
 /// </summary>
 public sealed partial class SimulatedMediationSdk : IMediationSdk
 {
-    private readonly List<Scheduled> m_schedule = new();
+    private readonly Device.SdkAnswers m_answers = new();
     private readonly FormatSlot m_interstitial = new();
     private readonly FormatSlot m_rewarded = new();
     private readonly FormatSlot m_banner = new();
     private readonly List<string> m_adUnits = new();
     private readonly int[] m_loadRequests = new int[3];
-    private double m_now;
-    private long m_sequence;
     private int m_auctions;
     private bool m_initStarted;
     private MediationCanvasView? m_view;
@@ -132,40 +130,16 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
     internal void Advance(float seconds)
     {
         var step = Paused || !(seconds > 0f) || !float.IsFinite(seconds) ? 0f : seconds;
-        m_now += step;
-        RunDue();
+        m_answers.Advance(step);
         AdvanceShow(step);
         RunDue();
         m_view?.Refresh();
     }
 
-    private void RunDue()
-    {
-        // Answers due at the same moment go in the order they were asked; an answer may schedule more.
-        while (true)
-        {
-            var next = -1;
-            for (var i = 0; i < m_schedule.Count; i++)
-            {
-                var s = m_schedule[i];
-                if (s.Due > m_now)
-                    continue;
-                if (next < 0 || s.Due < m_schedule[next].Due || (s.Due == m_schedule[next].Due && s.Sequence < m_schedule[next].Sequence))
-                    next = i;
-            }
-            if (next < 0)
-                return;
-            var action = m_schedule[next].Action;
-            m_schedule.RemoveAt(next);
-            action();
-        }
-    }
+    // Answers due at the same moment go in the order they were asked; an answer may schedule more.
+    private void RunDue() => m_answers.Advance(0f);
 
-    private void After(float seconds, Action action)
-    {
-        var delay = float.IsFinite(seconds) ? Math.Max(seconds, 0f) : 0f;
-        m_schedule.Add(new Scheduled(m_now + delay, m_sequence++, action));
-    }
+    private void After(float seconds, Action action) => m_answers.After(seconds, action);
 
     private IronSourceAdInfo NewAd(AdFormat format, AdFormatScript script) => new()
     {
@@ -185,7 +159,6 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
 
     private MediationCanvasView View => m_view ??= new MediationCanvasView(this);
 
-    private readonly record struct Scheduled(double Due, long Sequence, Action Action);
 
     /// <summary>One format's ad in hand: being loaded, or loaded and not yet shown.</summary>
     private sealed class FormatSlot

@@ -12,13 +12,13 @@ namespace Platform.Attribution;
 /// </summary>
 public sealed class SimulatedAttributionSdk : IAttributionSdk
 {
-    private readonly List<Scheduled> m_schedule = new();
+    // Due by the world's clock, in seconds of its epoch time.
+    private readonly Device.SdkAnswers m_answers = new(() => Now / 1000.0);
     private readonly List<string> m_customerUserIds = new();
     private readonly List<AttributionEvent> m_events = new();
     private readonly List<CrossPromoRecord> m_clicks = new();
     private readonly List<CrossPromoRecord> m_impressions = new();
     private readonly List<string> m_log = new();
-    private long m_sequence;
 
     public SimulatedAttributionSdk(AttributionScript? script = null) => Script = script ?? new AttributionScript();
 
@@ -126,27 +126,7 @@ public sealed class SimulatedAttributionSdk : IAttributionSdk
     public void Log(string methodName, string message) => m_log.Add(methodName + ": " + message);
 
     /// <summary>Gives every answer that is due by the world's clock, in the order asked among those due together.</summary>
-    internal void Advance()
-    {
-        var now = Now;
-        while (true)
-        {
-            var next = -1;
-            for (var i = 0; i < m_schedule.Count; i++)
-            {
-                var s = m_schedule[i];
-                if (s.DueMs > now)
-                    continue;
-                if (next < 0 || s.DueMs < m_schedule[next].DueMs || (s.DueMs == m_schedule[next].DueMs && s.Sequence < m_schedule[next].Sequence))
-                    next = i;
-            }
-            if (next < 0)
-                return;
-            var action = m_schedule[next].Action;
-            m_schedule.RemoveAt(next);
-            action();
-        }
-    }
+    internal void Advance() => m_answers.Advance(0f);
 
     private static long Now => World.Current.Clock.EpochMilliseconds;
 
@@ -158,11 +138,6 @@ public sealed class SimulatedAttributionSdk : IAttributionSdk
         return new CrossPromoRecord(appId, campaign, new Dictionary<string, string>(parameters));
     }
 
-    private void After(float seconds, Action action)
-    {
-        var delayMs = float.IsFinite(seconds) && seconds > 0f ? (long)Math.Round(seconds * 1000.0) : 0L;
-        m_schedule.Add(new Scheduled(Now + delayMs, m_sequence++, action));
-    }
+    private void After(float seconds, Action action) => m_answers.After(seconds, action);
 
-    private readonly record struct Scheduled(long DueMs, long Sequence, Action Action);
 }
