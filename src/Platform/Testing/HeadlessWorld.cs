@@ -81,6 +81,17 @@ public sealed class HeadlessWorld : IDisposable
         }
     }
 
+    /// <summary>A finger's tap at a screen point: moved there, pressed and lifted, a frame for each.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.MoveTo(screenPoint);
+        Step();
+        Input.Press();
+        Step();
+        Input.Release();
+        Step();
+    }
+
     /// <summary>Steps until <paramref name="condition"/> holds; fails when <paramref name="maxFrames"/> pass first.</summary>
     /// <returns>The number of frames stepped.</returns>
     public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)

@@ -70,17 +70,7 @@ internal sealed class ServiceClientWorld : IDisposable
     /// frames are simulated, so after a frame that leaves the condition false the test waits a little real
     /// time for a reply to reach the main-thread queue.
     /// </summary>
-    public void RunUntil(Func<bool> condition, string what)
-    {
-        for (var frame = 0; frame < 600; frame++)
-        {
-            if (condition())
-                return;
-            Headless.Step();
-            SpinWait.SpinUntil(() => condition() || Headless.World.MainThread.Pending > 0, 20);
-        }
-        Assert.Fail($"{what} did not happen within 600 frames.");
-    }
+    public void RunUntil(Func<bool> condition, string what) => Headless.RunUntilServed(condition, 600, what);
 
     public void Dispose() => Headless.Dispose();
 }

@@ -137,14 +137,14 @@ public sealed class SimulatedMediationSdkTests
 
         sdk.ShowInterstitial("levelSuccess");
         world.RunUntil(() => sdk.Showing == AdFormat.Interstitial, maxFrames: 60, "the interstitial opening");
-        Tap(world, s_centre);
+        world.Tap(s_centre);
         var close = FindButton("Close");
         Assert.False(close.GameObject.ActiveInHierarchy);
-        Tap(world, ScreenCentreOf(close));
+        world.Tap(ScreenCentreOf(close));
         Assert.Equal(AdFormat.Interstitial, sdk.Showing);
 
         world.RunUntil(() => sdk.CloseButtonShown && close.GameObject.ActiveInHierarchy, maxFrames: 200, "the close button");
-        Tap(world, ScreenCentreOf(close));
+        world.Tap(ScreenCentreOf(close));
 
         Assert.Null(sdk.Showing);
         Assert.Equal(["opened", "succeeded", "impression interstitial", "clicked", "clicked", "closed"], log);
@@ -206,7 +206,7 @@ public sealed class SimulatedMediationSdkTests
         var rect = ((RectTransform)strip.Transform).GetScreenRect();
         Assert.Equal(position == BannerPosition.Top ? 1920f : rect.Height, rect.YMax, 0.5f);
         Assert.Equal(1080f, rect.Width, 0.5f);
-        Tap(world, rect.Center);
+        world.Tap(rect.Center);
         world.RunFor(SimulatedMediationSdk.BannerScreenSeconds + 0.1f);
         sdk.DestroyBanner();
         world.Step();
@@ -235,7 +235,7 @@ public sealed class SimulatedMediationSdkTests
         world.RunUntil(() => sdk.BannerShown, maxFrames: 20, "the banner");
         world.Step();
         var strip = FindButton("Banner");
-        Tap(world, ScreenCentreOf(strip));
+        world.Tap(ScreenCentreOf(strip));
 
         Assert.Equal(0, bannerClicks);
         Assert.True(strip.Transform.GetSiblingIndex() < Object("Card").Transform.Parent!.GetSiblingIndex());
@@ -262,16 +262,6 @@ public sealed class SimulatedMediationSdkTests
 
         Assert.Equal(info, IronSourceAdInfo.FromJson(info.ToJson()));
         Assert.StartsWith("IronSourceAdInfo {", info.ToString());
-    }
-
-    private static void Tap(HeadlessWorld world, Vector2 at)
-    {
-        world.Input.MoveTo(at);
-        world.Step();
-        world.Input.Press();
-        world.Step();
-        world.Input.Release();
-        world.Step();
     }
 
     private static Vector2 ScreenCentreOf(Component component) => ((RectTransform)component.Transform).GetScreenRect().Center;

@@ -81,12 +81,12 @@ public sealed class SimulatedLocalNotificationsTests
         service.SendNotification(At(world, 0, "Now"), s_channel.Id);
         world.RunUntil(() => service.Notice is not null, maxFrames: 5);
 
-        Tap(world, ((RectTransform)Banner().Transform).GetScreenRect().Center);
+        world.Tap(((RectTransform)Banner().Transform).GetScreenRect().Center);
 
         Assert.Null(service.Notice);
         Assert.False(Banner().GameObject.ActiveInHierarchy);
         Assert.Equal(0, gameClicks);
-        Tap(world, new Vector2(540f, 1500f));
+        world.Tap(new Vector2(540f, 1500f));
         Assert.Equal(1, gameClicks);
     }
 
@@ -157,14 +157,4 @@ public sealed class SimulatedLocalNotificationsTests
             .GetComponentsInChildren<Button>(includeInactive: true).Single();
 
     private static List<string> NoticeTexts() => Banner().GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-
-    private static void Tap(HeadlessWorld world, Vector2 at)
-    {
-        world.Input.MoveTo(at);
-        world.Step();
-        world.Input.Press();
-        world.Step();
-        world.Input.Release();
-        world.Step();
-    }
 }

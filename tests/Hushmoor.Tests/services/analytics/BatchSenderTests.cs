@@ -120,17 +120,7 @@ public sealed class BatchSenderTests
 
     // The network runs in real time while frames are simulated: a frame that leaves the condition false
     // waits a little real time for a reply to reach the main-thread queue.
-    private static bool RunUntil(StartUpWorld boot, Func<bool> condition, int frames)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            if (condition())
-                return true;
-            boot.Headless.Step();
-            SpinWait.SpinUntil(() => condition() || boot.World.MainThread.Pending > 0, 20);
-        }
-        return condition();
-    }
+    private static bool RunUntil(StartUpWorld boot, Func<bool> condition, int frames) => boot.Headless.TryRunUntilServed(condition, frames);
 
     private static List<Dictionary<string, object?>> ReadObjects(string body)
     {

@@ -247,17 +247,7 @@ public sealed class ConsentTests
         return stored;
     }
 
-    private static void RunUntil(StartUpWorld world, Func<bool> condition, string what)
-    {
-        for (var frame = 0; frame < 900; frame++)
-        {
-            if (condition())
-                return;
-            world.Headless.Step();
-            SpinWait.SpinUntil(() => condition() || world.World.MainThread.Pending > 0, 20);
-        }
-        Assert.Fail($"{what} did not happen within 900 frames.");
-    }
+    private static void RunUntil(StartUpWorld world, Func<bool> condition, string what) => world.Headless.RunUntilServed(condition, 900, what);
 
     private static void RunFrames(StartUpWorld world, int frames)
     {
