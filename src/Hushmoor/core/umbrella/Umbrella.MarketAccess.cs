@@ -30,6 +30,9 @@ public sealed partial class Umbrella
 
         public Product? GetProductWithCode(string code) => m_marketManager?.GetProductWithCode(code);
 
+        public void BuyProduct(Product? product, Action<Product?, ProductManager.PurchaseResult>? callback)
+            => m_marketManager?.BuyProduct(product, callback);
+
         public bool TryToShowSpecialOfferAtLocation(string location, bool allowOverOtherPopups = true)
             => m_marketManager?.TryToShowSpecialOfferAtLocation(location, allowOverOtherPopups) ?? false;
     }

@@ -1,9 +1,12 @@
 using Platform;
+using ZVMarket;
 
 namespace ZVCore.Interface;
 
 /// <summary>The start-up scene's settings for the market: the special-offer pop-up template.</summary>
-/// <remarks>Stands in until the market is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class MarketInterface : Behaviour
+public sealed class MarketInterface : Behaviour, MarketManager.IDelegate
 {
+    public GameObject? m_prefabSpecialOffer;
+
+    public GameObject? GetSpecialOfferPrefab() => m_prefabSpecialOffer;
 }

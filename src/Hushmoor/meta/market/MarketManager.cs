@@ -1,14 +1,13 @@
 using ZVCore;
-using ZVCore.Interface;
 using ZVServer;
 
 namespace ZVMarket;
 
 /// <summary>The server-driven shop: catalogue, inventory, market currencies and special offers.</summary>
 /// <remarks>Stands in until the market is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class MarketManager
+public sealed partial class MarketManager
 {
-    public void Initialise(MarketInterface? marketDelegate)
+    public void Initialise(IDelegate? marketDelegate)
     {
     }
 
@@ -28,6 +27,10 @@ public sealed class MarketManager
     {
         CallRecorder.Record(nameof(TryToShowSpecialOfferAtLocation), location);
         return PendingServices.OfferShown;
+    }
+
+    public void BuyProduct(Product? product, Action<Product?, ProductManager.PurchaseResult>? callback)
+    {
     }
 
     public InventoryItem? GetInventoryItemWithClientID(string clientID) => null;
