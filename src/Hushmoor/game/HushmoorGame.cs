@@ -35,6 +35,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.CollectableChestTemplatePath, CollectableChestTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpChestUnlockTemplatePath, PopUpChestUnlockTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpProgressRewardTemplatePath, PopUpProgressRewardTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.PopUpPrizeBoxTemplatePath, PopUpPrizeBoxTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.ClearInterstitialPopUpTemplatePath, ClearInterstitialPopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);

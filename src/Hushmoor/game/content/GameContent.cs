@@ -131,6 +131,17 @@ public static class GameContent
     /// <summary>The key of the full bar's video button.</summary>
     public const string ProgressRewardUnlockKey = "PopUpProgressReward.Unlock";
 
+    // The prize box: nine chests opened with keys, and more keys for a video.
+
+    public const string PopUpPrizeBoxTemplatePath = ZVGameplay.PrizeManager.TEMPLATE_PATH;
+    public const string PrizeBoxTitleKey = "PopUpPrizeBox.Title";
+
+    /// <summary>The key of the caption over the best prize of the visit.</summary>
+    public const string PrizeBoxBestPrizeKey = "PopUpPrizeBox.BestPrize";
+
+    /// <summary>The key of the video button that refills the keys.</summary>
+    public const string PrizeBoxMoreKeysKey = "PopUpPrizeBox.MoreKeys";
+
     // Advertising: the interstitial's clear pop-up and the rewarded video's blocker.
 
     public const string ClearInterstitialPopUpTemplatePath = "Prefabs/Popups/ClearInterstitialPopUp";
