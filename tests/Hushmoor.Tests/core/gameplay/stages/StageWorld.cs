@@ -8,7 +8,7 @@ namespace Hushmoor.Tests.Core.Stages;
 
 /// <summary>
 /// A headless world with small chained scenes: each is one root object named after its scene, starting at
-/// the root and ending a scene-specific length ahead. The handler sits in the start-up scene, set up by the
+/// the root and ending a length of its own ahead. The handler sits in the start-up scene, set up by the
 /// test. "Start", "Between" and "Final" are 2, 1 and 3 long, "A" to "H" 10; "Long" starts 5 behind its root
 /// and ends 20 ahead, "Turn" is 10 long and turns the chain to +X, "Flat" ends with no direction, and
 /// "Bare" has no root at all.
@@ -106,9 +106,9 @@ internal sealed class StageWorld : IDisposable
     private static void MakeRoot(string name)
     {
         var root = new GameObject(name).AddComponent<ZVGameplay.SceneRoot>();
-        var spec = Shape(name);
-        root.m_startPosition = spec.Start;
-        root.m_endPosition = spec.End;
-        root.m_endPointForward = spec.Forward;
+        var shape = Shape(name);
+        root.m_startPosition = shape.Start;
+        root.m_endPosition = shape.End;
+        root.m_endPointForward = shape.Forward;
     }
 }
