@@ -13,9 +13,11 @@ public static class SceneManager
     /// <summary>Loads a scene over a few frames; with activation held back, its progress stops at 0.9.</summary>
     public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => System.LoadAsync(name, mode);
 
+    /// <summary>Unloads the first loaded scene of that name at the start of the next frame.</summary>
     public static AsyncOperation UnloadSceneAsync(string name) => System.UnloadAsync(name);
 
-    public static AsyncOperation UnloadSceneAsync(Scene scene) => System.UnloadAsync(scene.Name);
+    /// <summary>Unloads this scene at the start of the next frame, even when others of its name are loaded.</summary>
+    public static AsyncOperation UnloadSceneAsync(Scene scene) => System.UnloadAsync(scene);
 
     public static Scene? GetActiveScene() => System.ActiveScene;
 

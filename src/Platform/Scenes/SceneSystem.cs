@@ -55,6 +55,14 @@ internal sealed class SceneSystem
         return op;
     }
 
+    /// <summary>Unloads this very scene, not the first loaded one that shares its name.</summary>
+    public AsyncOperation UnloadAsync(Scene scene)
+    {
+        var op = new PendingOperation(scene.Name, null, LoadSceneMode.Additive, 0) { Unload = true, Target = scene };
+        m_pending.Add(op);
+        return op;
+    }
+
     public Scene? GetSceneByName(string name) => m_loaded.Find(s => s.Name == name);
 
     /// <summary>The active scene; when none is loaded, an empty one is opened so new objects live in the world.</summary>
@@ -89,7 +97,7 @@ internal sealed class SceneSystem
             {
                 if (blocked)
                     continue;
-                var scene = GetSceneByName(op.SceneName);
+                var scene = op.Target is null ? GetSceneByName(op.SceneName) : m_loaded.Contains(op.Target) ? op.Target : null;
                 if (scene is not null)
                     Unload(scene);
                 m_pending.Remove(op);
@@ -272,6 +280,7 @@ internal sealed class SceneSystem
         public int TotalFrames { get; } = frames;
         public int FramesLeft { get; set; } = frames;
         public bool Unload { get; init; }
+        public Scene? Target { get; init; }
 
         public void SetProgress(float value) => Progress = value;
 

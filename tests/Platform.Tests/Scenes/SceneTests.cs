@@ -140,6 +140,35 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Unloading_a_scene_by_its_object_takes_that_copy_when_two_of_one_name_are_loaded()
+    {
+        using var w = Worlds.OneFixedStepPerFrame();
+        var copy = 0;
+        w.World.RegisterScene("base", _ => { });
+        w.World.RegisterScene("segment", _ => Worlds.Spawn("segment-" + copy++));
+        w.World.LoadStartScene("base");
+        SceneManager.LoadScene("segment", LoadSceneMode.Additive);
+        SceneManager.LoadScene("segment", LoadSceneMode.Additive);
+        w.Step();
+        var second = SceneManager.LoadedScenes[2];
+        Assert.Equal("segment-1", second.GetRootGameObjects()[0].Name);
+
+        var op = SceneManager.UnloadSceneAsync(second);
+        w.Step();
+
+        Assert.True(op.IsDone);
+        Assert.False(second.IsLoaded);
+        Assert.Equal(["base", "segment"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.NotNull(GameObject.Find("segment-0"));
+        Assert.Null(GameObject.Find("segment-1"));
+
+        // Asked again for a scene already gone, it leaves the other copy alone.
+        SceneManager.UnloadSceneAsync(second);
+        w.Step();
+        Assert.NotNull(GameObject.Find("segment-0"));
+    }
+
+    [Fact]
     public void Objects_made_before_any_scene_is_loaded_are_live()
     {
         using var w = Worlds.OneFixedStepPerFrame();
