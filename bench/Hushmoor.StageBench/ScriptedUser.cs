@@ -6,6 +6,7 @@ using Platform.UI;
 using ZVCore.UI;
 using ZVGDPR;
 using ZVGameplay;
+using ZVMarket;
 using ZVUserInterface;
 
 namespace Hushmoor.StageBench;
@@ -15,7 +16,7 @@ namespace Hushmoor.StageBench;
 /// start screen to the lobby, where it may take the seeker role the lobby offers for a video; as a hider it
 /// walks a second in a random direction and on two stages of three steps onto a good spot; as the seeker it
 /// walks at the nearest hider; at the result it turns every offer down and goes on. It closes an interstitial
-/// once its close button shows and the tutorial when it comes, as a person would. Every wait is counted in
+/// once its close button shows, the tutorial when it comes and a special offer when one shows, as a person would. Every wait is counted in
 /// frames: a stuck stage throws with what was on top. The stage benchmark and the soak test share it.
 /// </summary>
 public sealed class ScriptedUser
@@ -173,7 +174,7 @@ public sealed class ScriptedUser
     private static FrameBoundExceededException Stuck(string what) => new($"{what}: {OnTop()}.");
 
     // The pop-ups a person answers at once: the tutorial read and closed, an information pop-up (no video to
-    // show) closed, the consent given, an offer turned down once its no-thanks shows. The search of the scene
+    // show) closed, the consent given, a special offer closed, an offer turned down once its no-thanks shows. The search of the scene
     // runs only while a pop-up is open, so a frame without one costs the user nothing.
     private void HandlePopUps()
     {
@@ -188,6 +189,9 @@ public sealed class ScriptedUser
                     break;
                 case PopUpInfo info:
                     info.OnClosedPopUpPressed();
+                    break;
+                case SpecialOfferPopup offer:
+                    offer.OnClosedPopUpPressed();
                     break;
                 case PopUpGDPR consent:
                     AnswerConsent(consent);

@@ -5,6 +5,7 @@ using Platform.Desktop;
 using Platform.Device;
 using Platform.Hosting;
 using Platform.Prefs;
+using ZVCore.Utils;
 using ZVServer;
 
 namespace Hushmoor.Desktop;
@@ -62,13 +63,13 @@ public static class Program
     {
         if (options.Offline)
         {
-            pointClient = ServerEnvironments.ConfigureOffline;
+            pointClient = PointOffline;
             pointClient();
             return null;
         }
         if (options.Backend is { } url)
         {
-            pointClient = () => ServerEnvironments.Configure(url);
+            pointClient = () => PointAt(url);
             pointClient();
             return null;
         }
@@ -76,7 +77,7 @@ public static class Program
         {
             var service = EmbeddedBackend.StartAsync(dataFolder).GetAwaiter().GetResult();
             var baseUrl = service.BaseUrl;
-            pointClient = () => ServerEnvironments.Configure(baseUrl);
+            pointClient = () => PointAt(baseUrl);
             pointClient();
             return service;
         }
@@ -84,10 +85,23 @@ public static class Program
         {
             // A locked or unreadable database, a missing seed: the game still plays, without a backend.
             Console.Error.WriteLine($"The backend service could not start ({e.GetType().Name}: {e.Message}); playing offline.");
-            pointClient = ServerEnvironments.ConfigureOffline;
+            pointClient = PointOffline;
             pointClient();
             return null;
         }
+    }
+
+    // The client and the pictures the service names both come from the one service.
+    private static void PointAt(string serviceURL)
+    {
+        ServerEnvironments.Configure(serviceURL);
+        ContentDelivery.ConfigureForService(serviceURL);
+    }
+
+    private static void PointOffline()
+    {
+        ServerEnvironments.ConfigureOffline();
+        ContentDelivery.ConfigureNone();
     }
 
     private static int Run(CommandLine options, string dataFolder, Action pointClient)

@@ -38,7 +38,8 @@ public static partial class WebImage
 
     private static IEnumerator GetImage(
         string url,
-        ulong key,
+        string source,
+        ImageKey key,
         Action<ServerImage>? successCallback,
         Action<ProgressResponse>? progressCallback,
         Action<string>? failedCallback,
@@ -46,8 +47,8 @@ public static partial class WebImage
         bool imageOnDisk,
         float requestTimeout)
     {
-        // Later requesters of a URL being downloaded only wait in its queue; the first one serves them all.
-        if (!AddCallback(url, key, successCallback, failedCallback, cancelKey))
+        // Later requesters of a URL being downloaded into the same cache only wait in its queue; the first one serves them all.
+        if (!AddCallback(source, key, successCallback, failedCallback, cancelKey))
             yield break;
 
         using var request = WebRequest.Get(url);
@@ -64,7 +65,7 @@ public static partial class WebImage
                 progressCallback?.Invoke(new ProgressResponse { progress = request.DownloadProgress, isDone = request.IsDone });
             if (request.Error is not null)
             {
-                FailSource(url, key, failedCallback, cancelKey, request.Error);
+                FailSource(source, key, failedCallback, cancelKey, request.Error);
                 yield break;
             }
             if (request.IsDone)
@@ -73,24 +74,24 @@ public static partial class WebImage
                 var texture = new Texture2D(2, 2);
                 if (!texture.LoadImage(bytes))
                 {
-                    FailSource(url, key, failedCallback, cancelKey, NOT_AN_IMAGE_ERROR);
+                    FailSource(source, key, failedCallback, cancelKey, NOT_AN_IMAGE_ERROR);
                     yield break;
                 }
-                FinaliseTexture(url, key, texture, successCallback, cancelKey);
+                FinaliseTexture(source, key, texture, successCallback, cancelKey);
                 yield return SaveImage(bytes, key);
                 yield break;
             }
             if (requestTimeout != -1f && timer > requestTimeout)
             {
                 request.Abort();
-                FailSource(url, key, failedCallback, cancelKey, TIMEOUT_ERROR);
+                FailSource(source, key, failedCallback, cancelKey, TIMEOUT_ERROR);
                 yield break;
             }
             yield return null;
         }
     }
 
-    private static IEnumerator LoadImageFromDiskInternal(string filePath, ulong key, Action<ServerImage>? successCallback, string cancelKey)
+    private static IEnumerator LoadImageFromDiskInternal(string filePath, ImageKey key, Action<ServerImage>? successCallback, string cancelKey)
     {
         while (s_IO_OperationsCounter >= MAX_IO_OPERATIONS_PER_FRAME)
             yield return s_endOfFrame;
@@ -159,7 +160,7 @@ public static partial class WebImage
         }
     }
 
-    private static IEnumerator SaveImage(byte[] bytes, ulong key)
+    private static IEnumerator SaveImage(byte[] bytes, ImageKey key)
     {
         while (s_IO_OperationsCounter >= MAX_IO_OPERATIONS_PER_FRAME)
             yield return s_endOfFrame;
@@ -185,7 +186,7 @@ public static partial class WebImage
         }
     }
 
-    private static void FinaliseTexture(string source, ulong key, Texture2D texture, Action<ServerImage>? successCallback, string cancelKey)
+    private static void FinaliseTexture(string source, ImageKey key, Texture2D texture, Action<ServerImage>? successCallback, string cancelKey)
     {
         var reference = new WeakReference<Texture2D>(texture);
         var now = NowUtc();
@@ -205,7 +206,7 @@ public static partial class WebImage
     }
 
     /// <summary>Ends the queue of a source whose load failed: every requester in it that did not cancel hears the failure, and later ones load it afresh.</summary>
-    private static void FailSource(string source, ulong key, Action<string>? failedCallback, string cancelKey, string error)
+    private static void FailSource(string source, ImageKey key, Action<string>? failedCallback, string cancelKey, string error)
     {
         var waiting = TakeQueue(source, key);
         if (waiting is null)
@@ -222,7 +223,7 @@ public static partial class WebImage
     /// Removes the queue of <paramref name="source"/> and the cancel keys registered for it, before anyone is
     /// answered, so a callback that asks again starts afresh; null when the source had no queue.
     /// </summary>
-    private static List<PendingCallback>? TakeQueue(string source, ulong key)
+    private static List<PendingCallback>? TakeQueue(string source, ImageKey key)
     {
         if (!s_callbacks.Remove(source, out var waiting))
             return null;
@@ -248,7 +249,7 @@ public static partial class WebImage
     /// Queues a requester for <paramref name="source"/> and registers its cancel key at once, so it can cancel
     /// while it waits; true when it is the first, which must load the source.
     /// </summary>
-    private static bool AddCallback(string source, ulong key, Action<ServerImage>? successCallback, Action<string>? failedCallback, string cancelKey)
+    private static bool AddCallback(string source, ImageKey key, Action<ServerImage>? successCallback, Action<string>? failedCallback, string cancelKey)
     {
         var first = false;
         if (!s_callbacks.TryGetValue(source, out var waiting))
@@ -262,27 +263,27 @@ public static partial class WebImage
         return first;
     }
 
-    private static void AddImageToCache(CacheImage image, ulong key)
+    private static void AddImageToCache(CacheImage image, ImageKey key)
     {
         if (!s_cachedImages.TryGetValue(key, out var stored) || !stored.weakReference.TryGetTarget(out _))
             s_cachedImages[key] = image;
     }
 
-    private static void AddRequest(string cancelKey, ulong key, WebRequest? handle)
+    private static void AddRequest(string cancelKey, ImageKey key, WebRequest? handle)
     {
         if (!s_onGoingRequests.TryGetValue(cancelKey, out var requests))
         {
-            requests = new Dictionary<ulong, WebRequest?>();
+            requests = new Dictionary<ImageKey, WebRequest?>();
             s_onGoingRequests[cancelKey] = requests;
         }
         requests[key] = handle;
     }
 
-    private static bool IsRequested(string cancelKey, ulong key)
+    private static bool IsRequested(string cancelKey, ImageKey key)
         => s_onGoingRequests.TryGetValue(cancelKey, out var requests) && requests.ContainsKey(key);
 
     /// <summary>False when the request was cancelled or never registered.</summary>
-    private static bool RemoveRequest(string cancelKey, ulong key)
+    private static bool RemoveRequest(string cancelKey, ImageKey key)
     {
         if (!s_onGoingRequests.TryGetValue(cancelKey, out var requests) || !requests.Remove(key))
             return false;

@@ -28,8 +28,8 @@ public static partial class WebImage
     private const string CACHE_FILE_PREFIX = "/CACHE";
     private const string FILE_SCHEME = "file://";
 
-    private static readonly Dictionary<ulong, CacheImage> s_cachedImages = new();
-    private static readonly Dictionary<string, Dictionary<ulong, WebRequest?>> s_onGoingRequests = new();
+    private static readonly Dictionary<ImageKey, CacheImage> s_cachedImages = new();
+    private static readonly Dictionary<string, Dictionary<ImageKey, WebRequest?>> s_onGoingRequests = new();
     private static readonly Dictionary<string, List<PendingCallback>> s_callbacks = new();
     private static int s_IO_OperationsCounter;
     private static string? m_prefixURL;
@@ -70,6 +70,12 @@ public static partial class WebImage
         public DateTime timeStamp;
     }
 
+    /// <summary>
+    /// Where an image is kept: the hash of its URL (or file path) within one cache, the shared one ("") or a
+    /// caller's own. Images of different caches never stand for one another, whatever their hashes.
+    /// </summary>
+    private readonly record struct ImageKey(string Cache, ulong Hash);
+
     /// <summary>A requester waiting for a source (a URL or a disk file) that another request is loading.</summary>
     private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed, string CancelKey);
 
@@ -78,18 +84,25 @@ public static partial class WebImage
     /// An empty <paramref name="cancelKey"/> asks for nothing; pass -1 as <paramref name="requestTimeout"/> for no time-out of the caller's own.
     /// During quit, once the routine host is gone, a request that memory cannot answer is dropped: no callback comes.
     /// </summary>
+    /// <param name="cacheName">
+    /// A cache of the caller's own (ASCII letters), kept apart in memory and on disk: no image another caller
+    /// asked for can answer one of its requests, even under the same hash, nor can its images answer theirs.
+    /// None uses the shared cache.
+    /// </param>
     public static void Request(
         string url,
         Action<ServerImage>? successCallback,
         Action<string>? failedCallback,
         Action<ProgressResponse>? progressCallback,
         string? cancelKey,
-        float requestTimeout)
+        float requestTimeout,
+        string? cacheName = null)
     {
         url ??= "";
         if (m_prefixURL is not null && !url.Contains("http", StringComparison.Ordinal))
             url = m_prefixURL + url;
-        var key = GetHashCodeInt64(url);
+        var cache = CheckedCacheName(cacheName);
+        var key = new ImageKey(cache, GetHashCodeInt64(url));
         if (string.IsNullOrEmpty(cancelKey))
             return;
 
@@ -111,7 +124,9 @@ public static partial class WebImage
                 host.Run(LoadImageFromDiskInternal(filePath, key, successCallback, cancelKey));
             return;
         }
-        host.Run(GetImage(url, key, successCallback, progressCallback, failedCallback, cancelKey, imageOnDisk: false, requestTimeout));
+        // Two caches asking for one URL each download it, so each keeps the picture under its own key.
+        var source = cache.Length == 0 ? url : cache + "\n" + url;
+        host.Run(GetImage(url, source, key, successCallback, progressCallback, failedCallback, cancelKey, imageOnDisk: false, requestTimeout));
     }
 
     /// <summary>
@@ -153,7 +168,7 @@ public static partial class WebImage
         var host = CoroutineHelper.LiveInstance;
         if (host is null)
             return;
-        var key = GetHashCodeInt64(path);
+        var key = new ImageKey("", GetHashCodeInt64(path));
         if (AddCallback(path, key, successCallback, failedCallback, cancelKey))
             host.Run(LoadImageFromDiskInternal(path, key, successCallback, cancelKey));
     }
@@ -174,6 +189,29 @@ public static partial class WebImage
     public static string GetCacheFilePath(ulong key)
         => Platform.Application.TemporaryCachePath + CACHE_FILE_PREFIX + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The disk file of an image of a named cache: "/CACHE", the name, "_" and the key in decimal. The name's
+    /// letters keep it apart from every file of the shared cache, whose name goes on with digits.
+    /// </summary>
+    public static string GetCacheFilePath(string cacheName, ulong key)
+    {
+        ArgumentNullException.ThrowIfNull(cacheName);
+        return Platform.Application.TemporaryCachePath + CACHE_FILE_PREFIX + CheckedCacheName(cacheName) + "_"
+            + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string GetCacheFilePath(ImageKey key) => key.Cache.Length == 0 ? GetCacheFilePath(key.Hash) : GetCacheFilePath(key.Cache, key.Hash);
+
+    // The name becomes part of a file name: letters only, so it can never lead out of the cache folder.
+    private static string CheckedCacheName(string? cacheName)
+    {
+        if (cacheName is null)
+            return "";
+        if (cacheName.Length is 0 or > 32 || !cacheName.All(char.IsAsciiLetter))
+            throw new ArgumentException("A cache name is 1 to 32 ASCII letters.", nameof(cacheName));
+        return cacheName;
+    }
+
     private static uint StringHash(ReadOnlySpan<char> text)
     {
         uint first = 5381;
@@ -191,7 +229,7 @@ public static partial class WebImage
         return unchecked(first + second * 1566083941u);
     }
 
-    private static bool TryGetCachedTexture(ulong key, out Texture2D texture)
+    private static bool TryGetCachedTexture(ImageKey key, out Texture2D texture)
     {
         if (s_cachedImages.TryGetValue(key, out var cached) && cached.weakReference.TryGetTarget(out var live))
         {

@@ -166,4 +166,11 @@ public static class GameContent
 
     /// <summary>The key of the star pop-up's button that closes it unrated.</summary>
     public const string RatingNotNowKey = "RatingWidget.NotNow";
+
+    // The market's special offer, shown over the home screen when the server has one for the player.
+
+    public const string SpecialOfferPopUpTemplatePath = ZVMarket.SpecialOfferPopup.PREFAB_NAME;
+
+    /// <summary>The key of the buy button's text until the offer's product names its price.</summary>
+    public const string SpecialOfferBuyKey = "SpecialOfferPopup.Buy";
 }

@@ -59,7 +59,9 @@ internal static class StartSceneBuilder
         var rating = startUp.AddComponent<RatingInterface>();
         rating.m_ratingPopUpTemplate = Resources.Load<GameObject>(GameContent.RatePopUpTemplatePath);
         bootstrap.m_ratingInterface = rating;
-        bootstrap.m_marketInterface = startUp.AddComponent<MarketInterface>();
+        var market = startUp.AddComponent<MarketInterface>();
+        market.m_prefabSpecialOffer = Resources.Load<GameObject>(GameContent.SpecialOfferPopUpTemplatePath);
+        bootstrap.m_marketInterface = market;
         bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();
     }
 }
