@@ -13,7 +13,7 @@ namespace Hushmoor.Backend;
 /// reply. Holds nothing between requests but the store, the key derivation and (in the fault mode) the
 /// fault script.
 /// </summary>
-public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimeProvider clock, FaultScript? faults, ILogger logger, CancellationToken stopping)
+public sealed class BackendService(IBackendStore store, PlayerKeys keys, StaticContent content, TimeProvider clock, FaultScript? faults, ILogger logger, CancellationToken stopping)
 {
     private const string FAULTS_PATH = "_faults";
 
@@ -39,15 +39,21 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
             if (fault is not null && await FaultControl.ApplyBeforeAsync(context, fault, clock, stopping))
                 return;
 
-            var (httpStatus, body) = await ServeAsync(context, route, objectId, fault?.Kind == FaultKind.Freeze, ct);
+            int httpStatus;
+            byte[] body;
+            var contentType = "application/json";
+            if (route.Kind == RouteKind.Content)
+                (httpStatus, body, contentType) = await ServeContentAsync(objectId ?? "", ct);
+            else
+                (httpStatus, body) = await ServeAsync(context, route, objectId, fault?.Kind == FaultKind.Freeze, ct);
             if (fault?.Kind == FaultKind.Truncated)
             {
                 context.Response.StatusCode = httpStatus;
-                context.Response.ContentType = "application/json";
+                context.Response.ContentType = contentType;
                 await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2), ct);
                 return;
             }
-            await ReplyWriter.SendAsync(context.Response, httpStatus, body, ct);
+            await ReplyWriter.SendAsync(context.Response, httpStatus, body, ct, contentType);
         }
         catch (OperationCanceledException) when (ct.IsCancellationRequested)
         {
@@ -121,7 +127,38 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
                     // it did not hear the answer (a restart, a lost reply): the body's hash makes it count once.
                     await store.RecordAnalyticsBatchAsync(BatchHash(body), events, Now(), ct);
                     break;
+                case RouteKind.Products:
+                    await AddProductsAsync(resources, ct);
+                    break;
+                case RouteKind.InventoryItems:
+                    await AddDocumentsAsync(resources.Hits, "inventory_item", ct);
+                    await AddDocumentsAsync(resources.Helpers, "inventory_group", ct);
+                    await AddDocumentsAsync(resources.Helpers, "inventory_item_category", ct);
+                    await AddDocumentsAsync(resources.Helpers, "item_rarity", ct);
+                    break;
+                case RouteKind.Inventory:
+                    resources.Hits.Add(await BalancesDocumentAsync(player!.PlayerId, MutationEntry.INVENTORY, ct));
+                    break;
+                case RouteKind.Bank:
+                    // Unsigned, it is nobody's bank: an empty reply.
+                    if (player is not null)
+                        resources.Hits.Add(await BalancesDocumentAsync(player.PlayerId, MutationEntry.BANK, ct));
+                    break;
+                case RouteKind.MutationUpload:
+                    // Everything is read and checked before anything is stored.
+                    var mutations = MutationFields.FromUpload(incoming.Args);
+                    var returnBank = MutationFields.Returns(incoming.Args, MarketDocuments.BANK_TYPE);
+                    var returnInventory = MutationFields.Returns(incoming.Args, MarketDocuments.INVENTORY_TYPE);
+                    var highest = await store.RecordMutationsAsync(player!.PlayerId, mutations, Now(), ct);
+                    var updatedOn = await store.GetMarketUpdatedOnAsync(player.PlayerId, ct);
+                    resources.Hits.Add((MarketDocuments.HistoryId(player.PlayerId), MarketDocuments.History(player.PlayerId, highest, updatedOn)));
+                    if (returnBank)
+                        resources.Helpers.Add(await BalancesDocumentAsync(player.PlayerId, MutationEntry.BANK, ct));
+                    if (returnInventory)
+                        resources.Helpers.Add(await BalancesDocumentAsync(player.PlayerId, MutationEntry.INVENTORY, ct));
+                    break;
                 case RouteKind.Empty:
+                case RouteKind.Content:
                     break;
             }
             return (code, ReplyWriter.Envelope(code, "OK", resources, Now()));
@@ -155,6 +192,54 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, TimePro
             || !signedFor.AbsolutePath.EndsWith(requestPath, StringComparison.Ordinal))
             throw new BadRequestException(StatusCodes.Status401Unauthorized, "Signed for another path");
         return player;
+    }
+
+    /// <summary>The products as hits in catalogue order (their "order", then their id), with their categories and the special offers as helpers.</summary>
+    private async Task AddProductsAsync(ReplyResources resources, CancellationToken ct)
+    {
+        var products = await store.GetDocumentsAsync("product", ct);
+        foreach (var product in products.OrderBy(CatalogueOrder).ThenBy(p => p.ObjectId, StringComparer.Ordinal))
+            resources.Hits.Add((product.ObjectId, product.Json));
+        await AddDocumentsAsync(resources.Helpers, "product_category", ct);
+        await AddDocumentsAsync(resources.Helpers, "product_special_offer", ct);
+    }
+
+    private static int CatalogueOrder(StoredDocument product)
+    {
+        using var parsed = JsonDocument.Parse(product.Json);
+        return parsed.RootElement.TryGetProperty("order", out var order) && order.TryGetInt32(out var value) ? value : 0;
+    }
+
+    private async Task AddDocumentsAsync(List<(string Id, string Json)> into, string objectType, CancellationToken ct)
+    {
+        foreach (var document in await store.GetDocumentsAsync(objectType, ct))
+            into.Add((document.ObjectId, document.Json));
+    }
+
+    // The version is read before the balances, so a document never claims to be newer than what it holds.
+    private async Task<(string Id, string Json)> BalancesDocumentAsync(string playerId, string objectType, CancellationToken ct)
+    {
+        var updatedOn = await store.GetMarketUpdatedOnAsync(playerId, ct);
+        var balances = await store.GetBalancesAsync(playerId, objectType, ct);
+        return objectType == MutationEntry.BANK
+            ? (MarketDocuments.BankId(playerId), MarketDocuments.Bank(playerId, balances, updatedOn))
+            : (MarketDocuments.InventoryId(playerId), MarketDocuments.Inventory(playerId, balances, updatedOn));
+    }
+
+    /// <summary>A seeded static file, unsigned (a picture is fetched by a plain get); anything the path rules refuse, or no such file, is not found.</summary>
+    private async Task<(int Status, byte[] Body, string ContentType)> ServeContentAsync(string relative, CancellationToken ct)
+    {
+        if (content.Resolve(relative) is not { } file)
+            return (StatusCodes.Status404NotFound, ReplyWriter.Error(StatusCodes.Status404NotFound, "Not found"), "application/json");
+        try
+        {
+            return (StatusCodes.Status200OK, await File.ReadAllBytesAsync(file, ct), StaticContent.ContentType(file));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone between the check and the read.
+            return (StatusCodes.Status404NotFound, ReplyWriter.Error(StatusCodes.Status404NotFound, "Not found"), "application/json");
+        }
     }
 
     private async Task AddLevelsAsync(ReplyResources resources, CancellationToken ct)

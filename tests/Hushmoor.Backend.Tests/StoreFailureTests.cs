@@ -22,6 +22,10 @@ public sealed class StoreFailureTests
         public Task<IReadOnlyList<ConsentEntry>> GetConsentsAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
         public Task<bool> RecordAnalyticsBatchAsync(string bodyHash, int eventCount, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
         public Task<long> CountAnalyticsEventsAsync(CancellationToken ct) => throw new IOException("disk gone");
+        public Task<int> RecordMutationsAsync(string playerId, IReadOnlyList<MutationEntry> mutations, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, string objectType, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<IReadOnlyList<MutationEntry>> GetMutationHistoryAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<long> GetMarketUpdatedOnAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
     }
 
@@ -33,7 +37,7 @@ public sealed class StoreFailureTests
         var folder = Directory.CreateTempSubdirectory("hushmoor-broken-").FullName;
         try
         {
-            var service = new BackendService(new BrokenStore(), PlayerKeys.FromFile(Path.Combine(folder, "s.secret")), TimeProvider.System, null, NullLogger.Instance, CancellationToken.None);
+            var service = new BackendService(new BrokenStore(), PlayerKeys.FromFile(Path.Combine(folder, "s.secret")), new Contract.StaticContent(folder), TimeProvider.System, null, NullLogger.Instance, CancellationToken.None);
             var context = new DefaultHttpContext();
             context.Request.Method = method;
             context.Request.Path = path;

@@ -114,10 +114,12 @@ public static class ReplyWriter
         return body.WrittenSpan.ToArray();
     }
 
-    public static async Task SendAsync(HttpResponse response, int httpStatus, byte[] body, CancellationToken ct)
+    public static async Task SendAsync(HttpResponse response, int httpStatus, byte[] body, CancellationToken ct, string contentType = "application/json")
     {
         response.StatusCode = httpStatus;
-        response.ContentType = "application/json";
+        response.ContentType = contentType;
+        // A reply is read as the type it names, never sniffed into another.
+        response.Headers.XContentTypeOptions = "nosniff";
         response.ContentLength = body.Length;
         await response.Body.WriteAsync(body, ct);
     }

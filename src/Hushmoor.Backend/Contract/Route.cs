@@ -9,6 +9,9 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
     /// <summary>The path of the analytics batches below the root.</summary>
     public const string ANALYTICS_BATCH_ENDPOINT = "analytics/batch";
 
+    /// <summary>The path below the root of the seeded static files; the rest of the path names the file.</summary>
+    public const string CONTENT_ENDPOINT = "content";
+
     /// <summary>Every endpoint the client calls, as the request families name them.</summary>
     public static readonly IReadOnlyList<Route> All =
     [
@@ -18,13 +21,13 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
         new("GET", "xpromo/query", false, null, false, RouteKind.Empty),
         new("POST", "xpromo/predict", false, null, false, RouteKind.Empty),
         new("PUT", "gdpr", false, "consent", true, RouteKind.Consent),
-        new("GET", "bank", false, null, false, RouteKind.Empty),
+        new("GET", "bank", false, null, false, RouteKind.Bank),
         new("GET", "currencies", false, null, false, RouteKind.Empty),
-        new("GET", "inventory", false, null, true, RouteKind.Empty),
-        new("GET", "inventory-items", false, null, false, RouteKind.Empty),
-        new("GET", "products", false, null, false, RouteKind.Empty),
+        new("GET", "inventory", false, null, true, RouteKind.Inventory),
+        new("GET", "inventory-items", false, null, false, RouteKind.InventoryItems),
+        new("GET", "products", false, null, false, RouteKind.Products),
         new("POST", "products", true, "purchase", true, RouteKind.Empty),
-        new("POST", "partial-online-data", false, null, true, RouteKind.Empty),
+        new("POST", "partial-online-data", false, null, true, RouteKind.MutationUpload),
         new("POST", "mopub-impressions", false, null, false, RouteKind.Empty),
         new("POST", "analytics_events", false, null, false, RouteKind.Empty),
         new("POST", "users", false, null, false, RouteKind.CreatePlayer),
@@ -33,6 +36,8 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
         new("POST", "users", false, "facebook-authenticate", true, RouteKind.Empty),
         // The analytics batches: a plain POST of concatenated event objects, outside the signed payload.
         new("POST", ANALYTICS_BATCH_ENDPOINT, false, null, false, RouteKind.AnalyticsBatch),
+        // The seeded pictures: a plain get of a relative path below the endpoint, outside the signed payload.
+        new("GET", CONTENT_ENDPOINT, true, null, false, RouteKind.Content),
     ];
 
     /// <summary>
@@ -69,6 +74,12 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
             return !HasObject && Action is null;
         if (rest[0] != '/')
             return false;
+        // The object of the content route is the whole rest of the path, checked where it is served.
+        if (Kind == RouteKind.Content)
+        {
+            objectId = rest[1..].ToString();
+            return true;
+        }
         var parts = rest[1..].ToString().Split('/');
         var expected = (HasObject ? 1 : 0) + (Action is null ? 0 : 1);
         if (parts.Length != expected)

@@ -11,4 +11,10 @@ public enum RouteKind
     Player,
     Consent,
     AnalyticsBatch,
+    Products,
+    InventoryItems,
+    Inventory,
+    Bank,
+    MutationUpload,
+    Content,
 }

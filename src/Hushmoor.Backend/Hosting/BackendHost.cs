@@ -54,7 +54,7 @@ public static class BackendHost
             }
             builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
             var app = builder.Build();
-            var service = new BackendService(store, keys, TimeProvider.System, faults, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendService>(), stopping.Token);
+            var service = new BackendService(store, keys, new StaticContent(Path.Combine(options.SeedFolder, StaticContent.FOLDER)), TimeProvider.System, faults, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendService>(), stopping.Token);
             app.Run(service.HandleAsync);
             await app.StartAsync(ct);
 

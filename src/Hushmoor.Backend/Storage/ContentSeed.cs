@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
@@ -12,6 +13,13 @@ public static class ContentSeed
 {
     public const string LEVELS_FILE = "levels.json";
     public const string SETTINGS_FILE = "DefaultGameSettings.json";
+    public const string MARKET_FILE = "market.json";
+
+    /// <summary>The object types the market's seed may hold: the catalogue, its offers and the item catalogue.</summary>
+    public static readonly FrozenSet<string> MarketTypes = new[]
+    {
+        "product", "product_category", "product_special_offer", "inventory_item", "inventory_group", "inventory_item_category", "item_rarity",
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     public static async Task LoadAsync(string folder, IBackendStore store, CancellationToken ct)
     {
@@ -49,6 +57,19 @@ public static class ContentSeed
                 throw new InvalidDataException($"{LEVELS_FILE}: expected an array of documents.");
             foreach (var element in levels.RootElement.EnumerateArray())
                 documents.Add(Document(element, LEVELS_FILE));
+        }
+        using (var market = Parse(Path.Combine(folder, MARKET_FILE)))
+        {
+            if (market.RootElement.ValueKind != JsonValueKind.Array)
+                throw new InvalidDataException($"{MARKET_FILE}: expected an array of documents.");
+            foreach (var element in market.RootElement.EnumerateArray())
+            {
+                var document = Document(element, MARKET_FILE);
+                // A misspelt type would be stored and never served; the seed is wrong, and start says so.
+                if (!MarketTypes.Contains(document.ObjectType))
+                    throw new InvalidDataException($"{MARKET_FILE}: {document.ObjectId} has the object_type \"{document.ObjectType}\", not one of the market's.");
+                documents.Add(document);
+            }
         }
         using (var settings = Parse(Path.Combine(folder, SETTINGS_FILE)))
         {

@@ -40,4 +40,24 @@ public interface IBackendStore : IAsyncDisposable
 
     /// <summary>The analytics events counted so far.</summary>
     Task<long> CountAnalyticsEventsAsync(CancellationToken ct);
+
+    /// <summary>
+    /// Keeps every record the player's history does not yet hold (by player and index) and adds its amount to
+    /// the balance of its object type and code, all in one transaction; a record already held is ignored,
+    /// whatever it carries, so a batch sent again, or by two instances at once, counts once. Answers the
+    /// highest index the history holds for the player afterwards (0 when none).
+    /// </summary>
+    Task<int> RecordMutationsAsync(string playerId, IReadOnlyList<MutationEntry> mutations, long receivedOn, CancellationToken ct);
+
+    /// <summary>The player's balances of one object type (<see cref="MutationEntry.BANK"/> or <see cref="MutationEntry.INVENTORY"/>): code to the 64-bit sum of its amounts.</summary>
+    Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, string objectType, CancellationToken ct);
+
+    /// <summary>The player's history, ordered by index.</summary>
+    Task<IReadOnlyList<MutationEntry>> GetMutationHistoryAsync(string playerId, CancellationToken ct);
+
+    /// <summary>
+    /// When the player's history last took a record, in epoch milliseconds, strictly later at every change
+    /// (so the client's cache takes the new balances as newer); 0 before the first.
+    /// </summary>
+    Task<long> GetMarketUpdatedOnAsync(string playerId, CancellationToken ct);
 }

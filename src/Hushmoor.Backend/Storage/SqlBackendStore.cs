@@ -16,6 +16,9 @@ public abstract class SqlBackendStore : IBackendStore
         "facebook_id", "facebook_business_token", "acquisition", "client_ab_groups",
     ];
 
+    private static readonly Comparer<(string ObjectType, string Code)> s_balanceOrder = Comparer<(string ObjectType, string Code)>.Create(
+        (a, b) => string.CompareOrdinal(a.ObjectType, b.ObjectType) is var byType and not 0 ? byType : string.CompareOrdinal(a.Code, b.Code));
+
     private static readonly string s_playerColumns = "player_id, install_id, created_on, frozen, updated_on, " + string.Join(", ", s_profileColumns);
 
     // Each entry moves the schema one version on; entries are never edited once shipped.
@@ -36,6 +39,14 @@ public abstract class SqlBackendStore : IBackendStore
         [
             "CREATE TABLE IF NOT EXISTS consents (player_id TEXT NOT NULL, consent_id TEXT NOT NULL, status TEXT NOT NULL, " +
             "device_time BIGINT NOT NULL, received_on BIGINT NOT NULL, PRIMARY KEY (player_id, consent_id))",
+        ],
+        [
+            "CREATE TABLE IF NOT EXISTS mutation_history (player_id TEXT NOT NULL, mutation_index INTEGER NOT NULL, object_type TEXT NOT NULL, " +
+            "code TEXT NOT NULL, amount INTEGER NOT NULL, mutation_type TEXT NOT NULL, description TEXT NOT NULL, received_on BIGINT NOT NULL, " +
+            "PRIMARY KEY (player_id, mutation_index))",
+            "CREATE TABLE IF NOT EXISTS balances (player_id TEXT NOT NULL, object_type TEXT NOT NULL, code TEXT NOT NULL, amount BIGINT NOT NULL, " +
+            "PRIMARY KEY (player_id, object_type, code))",
+            "CREATE TABLE IF NOT EXISTS market_ledgers (player_id TEXT PRIMARY KEY, updated_on BIGINT NOT NULL)",
         ],
     ];
 
@@ -218,6 +229,81 @@ public abstract class SqlBackendStore : IBackendStore
         return Convert.ToInt64(total, System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    public async Task<int> RecordMutationsAsync(string playerId, IReadOnlyList<MutationEntry> mutations, long receivedOn, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        // Only the rows this transaction inserted count: a record another request (or instance) holds already,
+        // committed or about to be, inserts nothing here. Rows are taken in index order and balances in code
+        // order, so two transactions never wait on each other's rows in a circle.
+        var changes = new SortedDictionary<(string ObjectType, string Code), long>(s_balanceOrder);
+        foreach (var mutation in mutations.OrderBy(m => m.MutationIndex))
+        {
+            var inserted = await ExecuteAsync(connection, transaction,
+                "INSERT INTO mutation_history (player_id, mutation_index, object_type, code, amount, mutation_type, description, received_on) " +
+                "VALUES (@player, @index, @type, @code, @amount, @mutationType, @description, @received) ON CONFLICT (player_id, mutation_index) DO NOTHING",
+                ct, ("player", playerId), ("index", mutation.MutationIndex), ("type", mutation.ObjectType), ("code", mutation.Code),
+                ("amount", mutation.Amount), ("mutationType", mutation.Type), ("description", mutation.Description), ("received", receivedOn));
+            if (inserted == 0)
+                continue;
+            // Indexes are unique and below 2^31 and amounts 32-bit, so no sum of a player's records passes 2^62.
+            var key = (mutation.ObjectType, mutation.Code);
+            changes[key] = changes.GetValueOrDefault(key) + mutation.Amount;
+        }
+        foreach (var ((objectType, code), delta) in changes)
+        {
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO balances (player_id, object_type, code, amount) VALUES (@player, @type, @code, @delta) " +
+                "ON CONFLICT (player_id, object_type, code) DO UPDATE SET amount = balances.amount + excluded.amount",
+                ct, ("player", playerId), ("type", objectType), ("code", code), ("delta", delta));
+        }
+        if (changes.Count > 0)
+        {
+            // A change in the same millisecond as the last still reads later, so the client's cache never keeps
+            // the older balances as equal.
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO market_ledgers (player_id, updated_on) VALUES (@player, @received) ON CONFLICT (player_id) DO UPDATE SET updated_on = " +
+                "CASE WHEN excluded.updated_on > market_ledgers.updated_on THEN excluded.updated_on ELSE market_ledgers.updated_on + 1 END",
+                ct, ("player", playerId), ("received", receivedOn));
+        }
+        var highest = await ScalarAsync(connection, transaction, "SELECT MAX(mutation_index) FROM mutation_history WHERE player_id = @player", ct, ("player", playerId));
+        await transaction.CommitAsync(ct);
+        return highest is null or DBNull ? 0 : Convert.ToInt32(highest, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public async Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, string objectType, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null,
+            "SELECT code, amount FROM balances WHERE player_id = @player AND object_type = @type ORDER BY code", ("player", playerId), ("type", objectType));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var balances = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(ct))
+            balances[reader.GetString(0)] = reader.GetInt64(1);
+        return balances;
+    }
+
+    public async Task<IReadOnlyList<MutationEntry>> GetMutationHistoryAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null,
+            "SELECT mutation_index, object_type, code, amount, mutation_type, description FROM mutation_history WHERE player_id = @player ORDER BY mutation_index",
+            ("player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var history = new List<MutationEntry>();
+        while (await reader.ReadAsync(ct))
+            history.Add(new MutationEntry(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.GetString(4), reader.GetString(5)));
+        return history;
+    }
+
+    public async Task<long> GetMarketUpdatedOnAsync(string playerId, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null, "SELECT updated_on FROM market_ledgers WHERE player_id = @player", ("player", playerId));
+        var updated = await command.ExecuteScalarAsync(ct);
+        return updated is null or DBNull ? 0 : Convert.ToInt64(updated, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static object?[] ProfileValues(PlayerProfile profile) =>
     [
         profile.Locale, profile.Country, profile.Name, profile.PushNotificationToken, profile.AdvertisingId,
@@ -248,9 +334,9 @@ public abstract class SqlBackendStore : IBackendStore
         return await command.ExecuteNonQueryAsync(ct);
     }
 
-    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken ct)
+    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken ct, params (string Name, object Value)[] parameters)
     {
-        await using var command = Command(connection, transaction, sql);
+        await using var command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(ct);
     }
 }
