@@ -50,7 +50,7 @@ public sealed partial class Umbrella
 
         public bool PlayerOwnsInventoryItem(InventoryItem? item) => m_marketManager?.PlayerOwnsInventoryItem(item) ?? false;
 
-        public List<InventoryItem> GetInventoryItemsByCategory(string category) => m_marketManager?.GetInventoryItemsByCategory(category) ?? new();
+        public List<InventoryItem> GetInventoryItemsByCategory(string categoryCode) => m_marketManager?.GetInventoryItemsByCategory(categoryCode) ?? new();
 
         public InventoryItem? GetInventoryItemWithCode(string code) => m_marketManager?.GetInventoryItemWithCode(code);
 
@@ -60,7 +60,7 @@ public sealed partial class Umbrella
 
         public ItemRarity? GetInventoryItemRarietyWithID(string id) => m_marketManager?.GetInventoryItemRarietyWithID(id);
 
-        public List<InventoryItem> GetInventoryItemsByRarity(ItemRarity? rarity) => m_marketManager?.GetInventoryItemsByRarity(rarity) ?? new();
+        public List<InventoryItem> GetInventoryItemsByRarity(string rarityCode) => m_marketManager?.GetInventoryItemsByRarity(rarityCode) ?? new();
 
         public string GetInventoryCategoryCode(string categoryID) => m_marketManager?.GetInventoryCategoryCode(categoryID) ?? "";
 

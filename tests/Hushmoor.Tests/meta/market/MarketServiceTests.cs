@@ -1,0 +1,154 @@
+using Hushmoor.Backend.Faults;
+using Hushmoor.Backend.Storage;
+using Hushmoor.Tests.Backend;
+using Hushmoor.Tests.Core.Startup;
+using Hushmoor.Tests.Support;
+using Platform.Prefs;
+using ZVCore;
+using ZVMarket;
+using ZVServer;
+using static ZVMarket.MutationHistoryManager;
+using ClientJson = ZVCore.Utils.JsonSerializer;
+
+namespace Hushmoor.Tests.Meta.Market;
+
+/// <summary>
+/// The market of the game's own start-up against the real backend service on loopback: purchases, journal
+/// uploads and their acknowledgements, checked against what the service stored, across a restart.
+/// </summary>
+public sealed class MarketServiceTests
+{
+    private const string CLOAK = "moss_cloak";
+
+    [Fact]
+    public async Task A_purchase_ends_with_the_service_holding_the_acknowledged_sums_and_the_app_the_pending_ones_also_after_a_restart()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        var prefsFile = Path.Combine(backend.Folder, "prefs.json");
+        await using var store = new SqliteBackendStore(backend.DatabaseFile);
+        string playerId;
+
+        using (var first = Boot(prefsFile, backend.PointClientHere))
+        {
+            WaitForCatalogue(first);
+            playerId = Umbrella.Server!.GetPlayerID();
+            var cloak = Umbrella.Market!.GetProductWithCode(CLOAK);
+            Assert.NotNull(cloak);
+            Assert.Equal(0, Quantity(CLOAK));
+            var results = new List<ProductManager.PurchaseResult>();
+
+            Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 60, "stage reward");
+            Umbrella.Market.BuyProduct(cloak, (_, r) => results.Add(r));
+
+            Assert.Equal([ProductManager.PurchaseResult.SUCCESS], results);
+            Assert.Equal(10, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+            Assert.Equal(1, Quantity(CLOAK));
+            RunUntil(first, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 3, "the acknowledgement of the purchase");
+
+            Assert.Equal(
+                [(1, "bank", "coin", 60), (2, "bank", "coin", -50), (3, "base_inventory", CLOAK, 1)],
+                (await store.GetMutationHistoryAsync(playerId, default)).Select(m => (m.MutationIndex, m.ObjectType, m.Code, m.Amount)));
+            Assert.Equal(10, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))["coin"]);
+            // Acknowledged, nothing is pending: the market's balance reads 0, as it is written, while the
+            // inventory document the upload's reply brought holds the cloak.
+            Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+            Assert.Equal(1, Quantity(CLOAK));
+            Assert.True(Umbrella.Market.Deprecated.PlayerOwnsInventoryItem(Umbrella.Market.Deprecated.GetInventoryItemWithCode(CLOAK)));
+
+            // A credit inside the upload's time-out stays pending: the app counts it, the service does not yet.
+            Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 7, "stage reward");
+            first.Headless.Step(30);
+            Assert.Equal(7, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+            Assert.Equal(10, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))["coin"]);
+        }
+
+        // The purchase's upload carried every pending record in index order (the credit's own, with record 1
+        // alone, may still have been on its way).
+        Assert.Contains("1 2 3", Uploads(backend));
+        Assert.All(Uploads(backend), u => Assert.Contains(u, new[] { "1", "1 2 3" }));
+
+        using (var second = Boot(prefsFile, backend.PointClientHere))
+        {
+            WaitForCatalogue(second);
+            Assert.Equal(playerId, Umbrella.Server!.GetPlayerID());
+            RunUntil(second, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 4, "the acknowledgement of the kept credit");
+
+            // The start's upload carries only what was never acknowledged.
+            Assert.Contains("4", Uploads(backend));
+            Assert.All(Uploads(backend), u => Assert.Contains(u, new[] { "1", "1 2 3", "4" }));
+            Assert.Equal(17, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))["coin"]);
+            Assert.Equal(1, (await store.GetBalancesAsync(playerId, MutationEntry.INVENTORY, default))[CLOAK]);
+            Assert.Equal(4, (await store.GetMutationHistoryAsync(playerId, default)).Count);
+            Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+            Assert.Equal(1, Quantity(CLOAK));
+        }
+    }
+
+    [Fact]
+    public async Task A_failed_upload_keeps_its_records_which_go_again_with_the_next_upload_and_count_once()
+    {
+        await using var backend = await FaultyBackend.StartAsync();
+        var prefsFile = Path.Combine(backend.Folder, "prefs.json");
+        await using var store = new SqliteBackendStore(Path.Combine(backend.Folder, "backend.db"));
+        using var world = Boot(prefsFile, backend.PointClientHere);
+        WaitForCatalogue(world);
+        var playerId = Umbrella.Server!.GetPlayerID();
+
+        // The first upload is refused outright; the second is stored by the service but its reply is broken.
+        backend.Faults.Add(Fault.HttpStatus(500, PartialOnlineData.ENDPOINT));
+        backend.Faults.Add(Fault.Truncated(PartialOnlineData.ENDPOINT));
+        Umbrella.Market!.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 60, "");
+        RunUntil(world, () => backend.CallsTo(PartialOnlineData.ENDPOINT) == 1, "the refused upload");
+        world.Headless.Step(10);
+        Assert.Empty(await store.GetMutationHistoryAsync(playerId, default));
+        Assert.Equal(60, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+        Assert.True(PlayerPrefs.HasKey(GetTransactionKey(1)));
+
+        Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, -20, "");
+        RunUntil(world, () => backend.CallsTo(PartialOnlineData.ENDPOINT) == 2, "the broken upload");
+        world.Headless.Step(10);
+        Assert.Equal([(1, 60), (2, -20)], await History(store, playerId));
+        Assert.Equal(40, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+
+        // The next upload carries both again with the new debit; the service counts what it held once.
+        Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, -5, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 3, "the acknowledgement of all three records");
+
+        Assert.Equal([(1, 60), (2, -20), (3, -5)], await History(store, playerId));
+        Assert.Equal(35, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))["coin"]);
+        Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+        Assert.DoesNotContain(new[] { 1, 2, 3 }, i => PlayerPrefs.HasKey(GetTransactionKey(i)));
+    }
+
+    private static async Task<List<(int, int)>> History(SqliteBackendStore store, string playerId)
+        => (await store.GetMutationHistoryAsync(playerId, default)).Select(m => (m.MutationIndex, m.Amount)).ToList();
+
+    private static StartUpWorld Boot(string prefsFile, Action pointClient)
+        => StartUpWorld.Boot(new FilePreferences(prefsFile), offline: false, beforeStartUp: pointClient);
+
+    // The player exists and the catalogue and the inventory have arrived.
+    private static void WaitForCatalogue(StartUpWorld world)
+        => RunUntil(world, () => Umbrella.Server?.GetHasAuthPlayer() == true
+            && Umbrella.Market?.GetProductWithCode(CLOAK) is not null
+            && Umbrella.Market.Deprecated.GetInventoryItemWithCode(CLOAK) is not null,
+            "the catalogue");
+
+    private static int Quantity(string code)
+        => Umbrella.Market!.Deprecated.GetPlayerInventoryQuantityOfInventoryItem(Umbrella.Market.Deprecated.GetInventoryItemWithCode(code));
+
+    private static void RunUntil(StartUpWorld world, Func<bool> condition, string what) => world.Headless.RunUntilServed(condition, 900, what);
+
+    /// <summary>The record indexes of every journal upload the service answered, as in "1 2 3".</summary>
+    private static List<string> Uploads(RelayedBackend backend)
+        => backend.Exchanges
+            .Where(e => e.Method == "POST" && e.Path == "/" + PartialOnlineData.ENDPOINT)
+            .Select(e =>
+            {
+                var body = Assert.IsType<Dictionary<string, object?>>(ClientJson.JsonDecode(e.Body));
+                var data = Assert.IsType<Dictionary<string, object?>>(ClientJson.JsonDecode(Assert.IsType<string>(body["request_data"])));
+                var args = Assert.IsType<Dictionary<string, object?>>(data["args"]);
+                return Assert.IsType<List<object?>>(args["queue"]).Cast<Dictionary<string, object?>>().Select(r => (int)r["mutation_index"]!);
+            })
+            .Select(indexes => string.Join(' ', indexes))
+            .ToList();
+}
