@@ -9,7 +9,6 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Special offers: none is shown.</item>
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
 /// </list>
@@ -18,5 +17,4 @@ public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
     public const bool CrossPromotionShown = false;
-    public const bool OfferShown = false;
 }

@@ -30,7 +30,7 @@ public sealed class PendingServicesTests
     [Fact]
     public void The_other_pending_families_answer_no()
     {
-        // Advertising and attribution are real now (their own tests cover them); these families still answer no.
+        // Cross-promotion still answers no; without a backend the market holds nothing and shows no offer either.
         using var boot = StartUpWorld.Boot(offline: false);
 
         Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency("coin"));

@@ -106,7 +106,6 @@ public sealed class SpecialOfferManager
     /// <summary>Shows the first valid offer at the location; true when a pop-up was shown.</summary>
     public bool TryShowSpecialOfferAtLocation(string location, bool allowOverOtherPopup)
     {
-        CallRecorder.Record(nameof(TryShowSpecialOfferAtLocation), location);
         if (PopUpBase.IsTherePopupActive() && !allowOverOtherPopup)
             return false;
         var template = m_delegate?.GetSpecialOfferPrefab();
