@@ -4,11 +4,20 @@ using ZVServer;
 namespace ZVXPromo;
 
 /// <summary>The campaign cross-promotion that competes for interstitial and rewarded slots.</summary>
-/// <remarks>Stands in until cross-promotion is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class XPromoManager
+/// <remarks>
+/// Stands in until the campaigns are fetched: its lanes choose among the ads put in them, but no reply fills
+/// them yet; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.
+/// </remarks>
+public sealed partial class XPromoManager
 {
     public XPromoManager(Server? server)
     {
+        // As after a reply without a structure: every ad type has its two lanes, both empty.
+        foreach (var adType in AdTypes)
+        {
+            m_allAds.Add(adType, XPromoLaneType.TESTING, new List<XPromoAd>());
+            m_allAds.Add(adType, XPromoLaneType.ML, new List<XPromoAd>());
+        }
     }
 
     public void DoOnApplicationFocus(bool hasFocus)

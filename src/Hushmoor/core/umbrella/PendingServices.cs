@@ -10,11 +10,15 @@ namespace ZVCore;
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
 /// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
-/// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it.</item>
+/// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it. No
+/// campaigns are fetched, so its lanes hold no ads; its lane operations (preselection, selection, the bid
+/// gate, clearing) work on whatever the lanes hold, but its creative cache caches nothing (so no ad is ever
+/// ready) and the player's lifetime value counts as <see cref="CrossPromotionLifetimeValue"/>.</item>
 /// </list>
 /// </summary>
 public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
     public const bool CrossPromotionShown = false;
+    public const float CrossPromotionLifetimeValue = 0f;
 }
