@@ -12,9 +12,9 @@ namespace Hushmoor.Tests.Support;
 
 /// <summary>
 /// The real backend service in-process on 127.0.0.1, with its SQLite file in a temporary folder, reached
-/// through a relay on another loopback port. The relay passes every call on byte for byte (path, query and
-/// body as sent) and records it with the service's answer, since the client does not read replies yet: a
-/// test sees what the client sent, what the service said, and what the service stored.
+/// through a relay on another loopback port. The relay passes every call and every answer on byte for byte
+/// (path, query and bodies as sent, a picture's bytes too) and records each with the service's answer as
+/// text: a test sees what the client sent, what the service said, and what the service stored.
 /// </summary>
 public sealed class RelayedBackend : IAsyncDisposable
 {
@@ -100,24 +100,31 @@ public sealed class RelayedBackend : IAsyncDisposable
         var request = context.Request;
         // The target as it came, still escaped, so the service reads exactly what the client wrote.
         var target = context.Features.Get<IHttpRequestFeature>()!.RawTarget;
-        using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        var body = await reader.ReadToEndAsync(context.RequestAborted);
+        using var received = new MemoryStream();
+        await request.Body.CopyToAsync(received, context.RequestAborted);
+        var body = received.ToArray();
         using var onward = new HttpRequestMessage(new HttpMethod(request.Method), m_service.BaseUrl.TrimEnd('/') + target);
         if (body.Length > 0)
         {
-            onward.Content = new StringContent(body, Encoding.UTF8);
+            onward.Content = new ByteArrayContent(body);
             if (request.ContentType is { } type)
                 onward.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
         }
         using var answer = await m_http.SendAsync(onward, context.RequestAborted);
-        var reply = await answer.Content.ReadAsStringAsync(context.RequestAborted);
-        m_exchanges.Enqueue(new Exchange(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "", body, (int)answer.StatusCode, reply));
+        // Read as bytes: a text decoder would turn a picture's bytes that are no UTF-8 into replacement marks.
+        var reply = await answer.Content.ReadAsByteArrayAsync(context.RequestAborted);
+        m_exchanges.Enqueue(new Exchange(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "",
+            Encoding.UTF8.GetString(body), (int)answer.StatusCode, Encoding.UTF8.GetString(reply)));
         context.Response.StatusCode = (int)answer.StatusCode;
         context.Response.ContentType = answer.Content.Headers.ContentType?.ToString();
-        await context.Response.WriteAsync(reply, context.RequestAborted);
+        context.Response.ContentLength = reply.Length;
+        await context.Response.Body.WriteAsync(reply, context.RequestAborted);
     }
 
-    /// <summary>One call and the service's answer; the query keeps its raw escaped text, with its leading "?".</summary>
+    /// <summary>
+    /// One call and the service's answer, the bodies read as UTF-8 text; the query keeps its raw escaped text,
+    /// with its leading "?".
+    /// </summary>
     public sealed record Exchange(string Method, string Path, string Query, string Body, int Status, string Reply)
     {
         /// <summary>A query value unescaped the way a form decoder reads it ("+" a space); none when the key is absent.</summary>

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Platform;
 using Platform.Net;
 using Platform.UI;
@@ -6,8 +8,8 @@ namespace ZVCore.Utils;
 
 /// <summary>
 /// Loads images from the web with a memory cache of textures (weakly held) and a disk cache of the
-/// downloaded bytes in the temporary cache folder, keyed by a 64-bit hash of the URL. Callbacks run on
-/// the main thread, from routines on the shared routine host.
+/// downloaded bytes in the temporary cache folder, keyed by a 64-bit hash of the URL; a caller's own named
+/// cache keys them by the full URL. Callbacks run on the main thread, from routines on the shared routine host.
 /// </summary>
 public static partial class WebImage
 {
@@ -72,9 +74,11 @@ public static partial class WebImage
 
     /// <summary>
     /// Where an image is kept: the hash of its URL (or file path) within one cache, the shared one ("") or a
-    /// caller's own. Images of different caches never stand for one another, whatever their hashes.
+    /// caller's own. Images of different caches never stand for one another, whatever their hashes. A named
+    /// cache holds URLs another party chose, and two of them can share a 64-bit hash, so its keys carry the
+    /// full URL as well; the shared cache's keys carry none.
     /// </summary>
-    private readonly record struct ImageKey(string Cache, ulong Hash);
+    private readonly record struct ImageKey(string Cache, ulong Hash, string? Url = null);
 
     /// <summary>A requester waiting for a source (a URL or a disk file) that another request is loading.</summary>
     private readonly record struct PendingCallback(Action<ServerImage>? Success, Action<string>? Failed, string CancelKey);
@@ -102,7 +106,7 @@ public static partial class WebImage
         if (m_prefixURL is not null && !url.Contains("http", StringComparison.Ordinal))
             url = m_prefixURL + url;
         var cache = CheckedCacheName(cacheName);
-        var key = new ImageKey(cache, GetHashCodeInt64(url));
+        var key = cache.Length == 0 ? new ImageKey(cache, GetHashCodeInt64(url)) : new ImageKey(cache, GetHashCodeInt64(url), url);
         if (string.IsNullOrEmpty(cancelKey))
             return;
 
@@ -190,17 +194,20 @@ public static partial class WebImage
         => Platform.Application.TemporaryCachePath + CACHE_FILE_PREFIX + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The disk file of an image of a named cache: "/CACHE", the name, "_" and the key in decimal. The name's
-    /// letters keep it apart from every file of the shared cache, whose name goes on with digits.
+    /// The disk file of an image of a named cache: "/CACHE", the name, "_" and the SHA-256 of the full URL in
+    /// hex. Two URLs that share the 64-bit key still get files of their own, so a copy on disk is always the
+    /// one of the URL asked for. The name's letters and the "_" keep it apart from every file of the shared
+    /// cache, whose name goes on with digits only.
     /// </summary>
-    public static string GetCacheFilePath(string cacheName, ulong key)
+    public static string GetCacheFilePath(string cacheName, string url)
     {
         ArgumentNullException.ThrowIfNull(cacheName);
+        ArgumentNullException.ThrowIfNull(url);
         return Platform.Application.TemporaryCachePath + CACHE_FILE_PREFIX + CheckedCacheName(cacheName) + "_"
-            + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
     }
 
-    private static string GetCacheFilePath(ImageKey key) => key.Cache.Length == 0 ? GetCacheFilePath(key.Hash) : GetCacheFilePath(key.Cache, key.Hash);
+    private static string GetCacheFilePath(ImageKey key) => key.Url is null ? GetCacheFilePath(key.Hash) : GetCacheFilePath(key.Cache, key.Url);
 
     // The name becomes part of a file name: letters only, so it can never lead out of the cache folder.
     private static string CheckedCacheName(string? cacheName)

@@ -1,6 +1,5 @@
 using System.Collections;
 using Platform;
-using Platform.Device;
 using Platform.Routines;
 using Platform.UI;
 using ZVCore;
@@ -61,9 +60,12 @@ public sealed class PopUpPrizeBox : PopUpBase
     // Set by the first close: the prizes are paid once, and nothing opens or refills after it.
     private bool m_closed;
 
-    // A refill video is on its way: a second tap must not ask for another, and an answer repeated by the
-    // ads must not refill twice.
-    private bool m_videoPending;
+    // The press whose refill video may still answer; 0 once it has. Without fill the ads may keep a
+    // request open for ever, so every press asks again under a token of its own, and only the latest
+    // press's first answer counts: a forgotten request's late answer, or an answer the ads repeat, does
+    // nothing.
+    private int m_refillToken;
+    private int m_lastRefillPress;
 
     static PopUpPrizeBox() => StaticState.Register(() =>
     {
@@ -182,14 +184,14 @@ public sealed class PopUpPrizeBox : PopUpBase
     /// <summary>Bound to the refill button: a rewarded video for three more keys; the way out shows meanwhile.</summary>
     public void OnMoreKeysPressed()
     {
-        if (m_closed || m_videoPending)
+        if (m_closed)
             return;
         var location = Zorvan.GetGameSettings()?.gameplaySettings?.prizeBoxSettings?.adLocation ?? "";
         // Shown before the video is asked for: an answer that comes straight back decides what stays on show.
         m_closeButton?.SetActive(true);
-        // Offline the ads front only shows its information and answers neither way; the button stays live for a retry.
-        m_videoPending = Reachability.InternetReachability != NetworkReachability.NotReachable && Umbrella.Ads is not null;
-        Zorvan.ShowRewardAd(location, OnRefillVideoFinished, OnRefillVideoFailed);
+        var token = m_lastRefillPress = m_lastRefillPress == int.MaxValue ? 1 : m_lastRefillPress + 1;
+        m_refillToken = token;
+        Zorvan.ShowRewardAd(location, () => OnRefillVideoFinished(token), () => OnRefillVideoFailed(token));
     }
 
     /// <summary>Bound to the close button, and the end of the last automatic wait: pays the visit and closes.</summary>
@@ -307,11 +309,19 @@ public sealed class PopUpPrizeBox : PopUpBase
         OnClosePrizePopUpPressed();
     }
 
-    private void OnRefillVideoFinished()
+    // The answer counts when its press is the latest one and has not been answered yet.
+    private bool TakeAnswer(int token)
     {
-        if (!m_videoPending || m_closed)
+        if (token != m_refillToken || m_closed)
+            return false;
+        m_refillToken = 0;
+        return true;
+    }
+
+    private void OnRefillVideoFinished(int token)
+    {
+        if (!TakeAnswer(token))
             return;
-        m_videoPending = false;
         m_numberOfRewardVideosWatched++;
         StopCoroutine(m_closeDelay);
         m_moreKeys?.SetActive(false);
@@ -333,10 +343,9 @@ public sealed class PopUpPrizeBox : PopUpBase
             m_keys[index].PlayRewardedAnim(() => PlayRewardedFrom(index + 1));
     }
 
-    private void OnRefillVideoFailed()
+    private void OnRefillVideoFailed(int token)
     {
-        m_videoPending = false;
-        if (!m_closed)
+        if (TakeAnswer(token))
             m_closeButton?.SetActive(true);
     }
 }

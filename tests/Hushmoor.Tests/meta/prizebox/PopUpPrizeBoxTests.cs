@@ -212,7 +212,8 @@ public sealed class PopUpPrizeBoxTests
         w.Meta.Ads.Hold = true;
         Press(box.m_moreKeys);
         Press(box.m_moreKeys);
-        Assert.Equal(2, w.Meta.Ads.Shown.Count);
+        // The second tap asks again (the first video may never answer), and only its answer counts.
+        Assert.Equal(3, w.Meta.Ads.Shown.Count);
         // The way out shows while the video plays, and goes again when it pays.
         Assert.True(box.m_closeButton!.ActiveSelf);
         w.Meta.Ads.Answer();
@@ -225,6 +226,41 @@ public sealed class PopUpPrizeBoxTests
         w.Meta.Headless.RunUntil(() => w.Callbacks > 0, 60 * 5, "the box closing by itself");
         Assert.Equal(2, OfferedCount());
         Assert.Equal([(false, 450L)], w.Closed);
+    }
+
+    // With no fill the ads may keep a request open for ever: the next press asks again and its answer
+    // counts, and the forgotten request's late answer, whichever it is, changes nothing.
+    [Theory]
+    [InlineData(AdsManager.VideoResult.Finished)]
+    [InlineData(AdsManager.VideoResult.Skipped)]
+    public void A_refill_video_that_never_answers_leaves_the_next_press_free_to_refill(AdsManager.VideoResult late)
+    {
+        using var w = Launch(s => s.cosmeticUnlockOrder = null);
+        var box = w.Open();
+        w.OpenInOrder(box, 0, 1, 2);
+        w.RunToOffer(box);
+        w.Meta.Ads.Hold = true;
+        Press(box.m_moreKeys);
+        w.Meta.Step(60 * 10);
+        Assert.Equal(0, KeysShown(box));
+
+        w.Meta.Ads.Hold = false;
+        Press(box.m_moreKeys);
+        Assert.Equal(3, KeysShown(box));
+        Assert.False(box.m_moreKeys!.ActiveSelf || box.m_closeButton!.ActiveSelf);
+        Tap(box.Cells[3]);
+
+        w.Meta.Ads.Result = late;
+        w.Meta.Ads.Answer();
+        Assert.Equal(2, KeysShown(box));
+        Assert.False(box.m_moreKeys.ActiveSelf || box.m_closeButton!.ActiveSelf);
+
+        // One refill counted: a second offer follows the next keys.
+        Tap(box.Cells[4]);
+        Tap(box.Cells[5]);
+        w.RunToOffer(box);
+        Assert.Equal(2, OfferedCount());
+        Assert.Equal(["prizeBox", "prizeBox"], w.Meta.Ads.Shown);
     }
 
     [Fact]

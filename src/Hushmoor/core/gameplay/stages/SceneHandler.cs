@@ -41,6 +41,12 @@ public sealed partial class SceneHandler : MonoSingleton<SceneHandler>
     private int[] m_difficultyArray = [];
     private int m_currentLoadingStage;
 
+    // Scenes activate in the order they were asked for, a couple of frames after the ask, so a stage built
+    // from the previous one's callback asks for its scenes before the previous one's roots have woken.
+    // What a root belongs to, and where a stage starts, is therefore taken from this queue, not from the
+    // stage being asked for now.
+    private readonly List<ChainStep> m_chain = new();
+
     public Vector3 OrientationForNextRoot => m_nextRootForward;
 
     public Vector3 PositionForNextRoot => m_nextRootPosition;
@@ -59,10 +65,7 @@ public sealed partial class SceneHandler : MonoSingleton<SceneHandler>
     {
         m_currentLoadingStage = stageIndex;
         m_stageSizes[stageIndex] = 0;
-        if (resetPosition)
-            m_nextRootPosition = Vector3.Zero;
-        m_lastStageStartPosition = m_nextRootPosition;
-        m_nextRootPosition += m_sceneStartOffset;
+        Enqueue(new ChainStep { Stage = stageIndex, ResetPosition = resetPosition, AddStartOffset = true });
 
         LoadScene(m_startScene);
         switch (m_loader)
@@ -94,16 +97,7 @@ public sealed partial class SceneHandler : MonoSingleton<SceneHandler>
     public void LoadSceneByName(int stageIndex, string? sceneName, Action? loadedCallback, bool resetPosition, bool keepSamePos)
     {
         m_currentLoadingStage = stageIndex;
-        if (keepSamePos)
-        {
-            m_nextRootPosition = m_lastStageStartPosition;
-        }
-        else
-        {
-            if (resetPosition)
-                m_nextRootPosition = Vector3.Zero;
-            m_lastStageStartPosition = m_nextRootPosition;
-        }
+        Enqueue(new ChainStep { Stage = stageIndex, ResetPosition = resetPosition, KeepSamePos = keepSamePos });
         LoadScene(new SceneReference(sceneName ?? ""));
         StartCoroutine(CallNextFrame(loadedCallback));
     }
@@ -137,7 +131,7 @@ public sealed partial class SceneHandler : MonoSingleton<SceneHandler>
         var forward = root.EndPointForward;
         m_nextRootForward = forward.Length() > 1e-5f ? Vector3.Normalize(forward) : Vector3.Zero;
         m_nextRootPosition = root.Transform.Position + root.EndPoint + m_sceneStartOffset;
-        RootsOf(m_currentLoadingStage).Add(root);
+        RootsOf(StageWaking(root)).Add(root);
     }
 
     public string? GetStageClientId(int stageIndex)
@@ -214,11 +208,55 @@ public sealed partial class SceneHandler : MonoSingleton<SceneHandler>
         if (scene is null || !scene.Exists())
             return;
         var name = scene.GetName();
-        SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
+        var load = SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
         if (!m_loadedSceneNames.TryGetValue(m_currentLoadingStage, out var names))
             m_loadedSceneNames[m_currentLoadingStage] = names = [];
         names.Add(name);
+        var step = new ChainStep { Stage = m_currentLoadingStage, Load = load, SceneName = name };
+        Enqueue(step);
+        // Done comes right after the scene's roots have woken, also when its builder failed.
+        load.Completed += _ =>
+        {
+            m_chain.Remove(step);
+            Advance();
+        };
     }
+
+    private void Enqueue(ChainStep step)
+    {
+        m_chain.Add(step);
+        Advance();
+    }
+
+    // Stage starts at the head of the queue take their place now; a scene still on its way holds back
+    // everything asked for after it.
+    private void Advance()
+    {
+        while (m_chain.Count > 0 && m_chain[0].Load is null)
+        {
+            Place(m_chain[0]);
+            m_chain.RemoveAt(0);
+        }
+    }
+
+    private void Place(ChainStep start)
+    {
+        if (start.KeepSamePos)
+        {
+            m_nextRootPosition = m_lastStageStartPosition;
+            return;
+        }
+        if (start.ResetPosition)
+            m_nextRootPosition = Vector3.Zero;
+        m_lastStageStartPosition = m_nextRootPosition;
+        if (start.AddStartOffset)
+            m_nextRootPosition += m_sceneStartOffset;
+    }
+
+    // The scene waking now is the oldest one asked for; a root of a scene the handler did not ask for
+    // goes to the stage being built.
+    private int StageWaking(SceneRoot root)
+        => m_chain.Count > 0 && m_chain[0].SceneName == root.GameObject.Scene?.Name ? m_chain[0].Stage : m_currentLoadingStage;
 
     private List<SceneRoot> RootsOf(int stageIndex)
     {

@@ -273,6 +273,48 @@ public sealed class SceneHandlerTests
         Assert.True(EngineObject.Alive(world.Handler));
     }
 
+    // The usual chaining builds the next stage from the last one's callback, which comes before the last
+    // one's scenes have woken: each root still belongs to the stage that asked for its scene, and the
+    // chain goes on from where the earlier stage ends (or from zero when the next stage resets).
+    [Theory]
+    [InlineData(false, 32f)]
+    [InlineData(true, 0f)]
+    public void A_stage_built_from_the_previous_stage_s_callback_keeps_its_own_roots_and_scenes_and_unloads_alone(bool reset, float secondStart)
+    {
+        using var world = Create(h =>
+        {
+            h.m_loader = LoadType.MULTI_SCENE;
+            h.m_multiOverrideList = Multi(["A", "B"], ["C"]);
+        });
+        var built = false;
+
+        world.Handler.LoadStage(0, () => world.Handler.LoadStage(1, () => built = true, reset), resetPosition: true);
+        world.Headless.RunUntil(() => built, maxFrames: 5, "the second stage's loaded callback");
+        world.Settle();
+
+        Assert.Equal([START, "A", BETWEEN, "B", FINAL], world.RootNames(0));
+        Assert.Equal([START, "C", FINAL], world.RootNames(1));
+        AssertChained(world.Handler.GetAllRootsForStage(0), firstAt: 1f);
+        AssertChained(world.Handler.GetAllRootsForStage(1), firstAt: secondStart + 1f);
+        Assert.Equal(new Vector3(0, 0, secondStart), world.Handler.LastStageStartlPosition);
+        var stage0 = world.Handler.GetAllRootsForStage(0).ToList();
+        var stage1 = world.Handler.GetAllRootsForStage(1).ToList();
+
+        world.Handler.UnloadStage(0, null);
+        world.Headless.Step();
+
+        Assert.All(stage0, root => Assert.False(EngineObject.Alive(root)));
+        Assert.All(stage1, root => Assert.True(EngineObject.Alive(root)));
+        Assert.Equal([START, "C", FINAL], world.LoadedNow());
+        Assert.Equal(stage1, world.Handler.GetAllRootsForStage(1));
+
+        world.Handler.UnloadStage(1, null);
+        world.Headless.Step();
+
+        Assert.All(stage1, root => Assert.False(EngineObject.Alive(root)));
+        Assert.Empty(world.LoadedNow());
+    }
+
     private static void AssertChained(List<ZVGameplay.SceneRoot> roots, float firstAt)
     {
         var z = firstAt;

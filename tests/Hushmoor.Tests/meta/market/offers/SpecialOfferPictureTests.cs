@@ -4,6 +4,7 @@ using Platform.Tests.Support;
 using Platform.UI;
 using ZVCore.Utils;
 using ZVMarket;
+using ZVServer;
 using static Hushmoor.Tests.Meta.Market.Offers.TestOffers;
 
 namespace Hushmoor.Tests.Meta.Market.Offers;
@@ -121,7 +122,7 @@ public sealed class SpecialOfferPictureTests
         Assert.True(w.Manager.TryShowSpecialOfferAtLocation("home", false));
         var shown = OfferWorld.Open!.m_mainImage!.Texture!;
         Assert.Equal((5, 4), (shown.Width, shown.Height));
-        Assert.True(File.Exists(WebImage.GetCacheFilePath(SpecialOfferManager.IMAGE_CACHE_NAME, WebImage.GetHashCodeInt64(server.Url("content/offers/lantern.png")))));
+        Assert.True(File.Exists(WebImage.GetCacheFilePath(SpecialOfferManager.IMAGE_CACHE_NAME, server.Url("content/offers/lantern.png"))));
     }
 
     [Fact]
@@ -167,6 +168,41 @@ public sealed class SpecialOfferPictureTests
         Assert.Equal(1, server.Calls("content/" + theirs));
         GC.KeepAlive(theirPictures);
     }
+
+    [Fact]
+    public async Task Two_offers_whose_paths_share_an_image_key_each_keep_their_own_picture_in_memory_and_on_disk()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        var baseURL = server.Url("content/");
+        var (small, large) = CollidingPaths(baseURL);
+        server.Reply("content/" + small, s_other, contentType: "image/png");
+        server.Reply("content/" + large, s_lantern, contentType: "image/png");
+        using var w = OfferWorld.Launch();
+        ContentDelivery.Configure(baseURL);
+        ProductSpecialOffer[] Offers() => [Make("small", image: small), Make("large", image: large)];
+
+        // One after the other, so the second could be answered from what the first left in memory.
+        w.Offer(Offers()[0]);
+        LoopbackServer.StepUntil(w.Boot.Headless, () => w.Manager.GetImageForID("small") is not null, what: "the small picture");
+        w.Offer(Offers());
+        LoopbackServer.StepUntil(w.Boot.Headless, () => w.Manager.GetImageForID("large") is not null, what: "the large picture");
+        w.Boot.Headless.Step(5);
+        Assert.Equal([(3, 2), (5, 4)], Sizes(w));
+
+        // With memory forgotten, each comes back from its own disk copy.
+        var before = (w.Manager.GetImageForID("small"), w.Manager.GetImageForID("large"));
+        WebImage.ClearCache();
+        w.Offer(Offers());
+        LoopbackServer.StepUntil(w.Boot.Headless, () => !ReferenceEquals(w.Manager.GetImageForID("small"), before.Item1)
+            && !ReferenceEquals(w.Manager.GetImageForID("large"), before.Item2), what: "both pictures again");
+
+        Assert.Equal([(3, 2), (5, 4)], Sizes(w));
+        Assert.Equal((1, 1), (server.Calls("content/" + small), server.Calls("content/" + large)));
+        GC.KeepAlive(before);
+    }
+
+    private static List<(int, int)> Sizes(OfferWorld w)
+        => new[] { "small", "large" }.Select(id => w.Manager.GetImageForID(id)!).Select(t => (t.Width, t.Height)).ToList();
 
     // Two different plain paths whose addresses below the base share one image key: the key hashes each half
     // of the address on its own, so the path is laid out with a varied part in each half, and each half's
