@@ -42,6 +42,9 @@ public sealed partial class MutationHistoryManager
         if (batch.Count == 0)
             return;
         batch.Sort(static (a, b) => a.mutationIndex.CompareTo(b.mutationIndex));
+        // The backend keeps its first copy of an index, so a credit merged into a record that has gone out
+        // would be dropped there and, once acknowledged, here too: the next credit starts a record of its own.
+        m_lastMutationIsValid = false;
 
         var highestSent = batch[^1].mutationIndex;
         var options = new PartialOnlineData.PartialOnlineDataOptions

@@ -63,9 +63,9 @@ public sealed class MarketManagerTests
         var market = StartWithCatalogue(w);
         Assert.Equal(["hat_pack", "free_scarf", "no_cost"], Codes(market.GetAllShopProducts("items", false)));
         Assert.Equal(["hat_pack", "free_scarf", "old_pack", "no_cost"], Codes(market.GetAllShopProducts("items", true)));
-        Assert.Equal(["gem_pack"], Codes(market.GetAllShopProducts("gems", false)));
+        Assert.Equal(["gem_pack", "gem_pouch"], Codes(market.GetAllShopProducts("gems", false)));
         // The listing without a category tests only the shop flag and activity, whatever the category.
-        Assert.Equal(["hat_pack", "free_scarf", "stray_pack", "gem_pack", "no_cost"], Codes(market.GetProductManager()!.GetAllShopProducts(false)));
+        Assert.Equal(["hat_pack", "free_scarf", "stray_pack", "gem_pack", "no_cost", "gem_pouch"], Codes(market.GetProductManager()!.GetAllShopProducts(false)));
         Assert.Equal("hat_pack", market.GetProductWithClientID("hat_client")?.code);
 
         market.GetProductManager()!.GetServerProducts(0);

@@ -19,6 +19,8 @@ namespace Hushmoor.Tests.Meta.Market;
 public sealed class MarketServiceTests
 {
     private const string CLOAK = "moss_cloak";
+    private const string POUCH = "gem_pouch";
+    private const string GEM = "gem";
 
     [Fact]
     public async Task A_purchase_ends_with_the_service_holding_the_acknowledged_sums_and_the_app_the_pending_ones_also_after_a_restart()
@@ -118,6 +120,33 @@ public sealed class MarketServiceTests
         Assert.Equal(35, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))["coin"]);
         Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
         Assert.DoesNotContain(new[] { 1, 2, 3 }, i => PlayerPrefs.HasKey(GetTransactionKey(i)));
+    }
+
+    [Fact]
+    public async Task A_credit_of_the_currency_a_purchase_granted_reaches_the_service_in_a_record_of_its_own()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        await using var store = new SqliteBackendStore(backend.DatabaseFile);
+        using var world = Boot(Path.Combine(backend.Folder, "prefs.json"), backend.PointClientHere);
+        WaitForCatalogue(world);
+        var playerId = Umbrella.Server!.GetPlayerID();
+
+        Umbrella.Market!.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 100, "");
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode(POUCH), null);
+        Umbrella.Market.DoCurrencyTransaction(GEM, 1, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 3, "the acknowledgement of the purchase");
+
+        // The service holds the grant as the purchase sent it; the later credit is still the app's to send.
+        Assert.Equal(5, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))[GEM]);
+        Assert.Equal(1, Umbrella.Market.GetBalanceForCurrency(GEM));
+
+        Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, -1, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 5, "the acknowledgement of the credit");
+
+        Assert.Equal([(1, 100), (2, -20), (3, 5), (4, 1), (5, -1)], await History(store, playerId));
+        var bank = await store.GetBalancesAsync(playerId, MutationEntry.BANK, default);
+        Assert.Equal((79, 6), (bank[Currencies.CURRENCY_COINS], bank[GEM]));
+        Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(GEM));
     }
 
     private static async Task<List<(int, int)>> History(SqliteBackendStore store, string playerId)

@@ -278,6 +278,30 @@ public sealed partial class MutationHistoryManagerTests
         Assert.Equal([1, 2, 3], Assert.Single(w.Uploads()).Indexes);
     }
 
+    [Fact]
+    public void A_credit_after_an_upload_opened_offline_and_sent_online_is_a_record_of_its_own()
+    {
+        using var w = MarketWorld.Launch();
+        var journal = w.StartJournal();
+        // Sent at once: the time-out runs from here, so the credits below open nothing themselves.
+        Apply(journal, "coin+5");
+        w.Online = false;
+        Apply(journal, "coin-1");
+        Apply(journal, "gem+1");
+        w.Online = true;
+        // Merged into record 3, and the upload the offline debit opened sends it.
+        Apply(journal, "gem+1");
+        var sent = w.Uploads()[^1];
+
+        Apply(journal, "gem+1");
+
+        Assert.Equal([1, 2, 3], sent.Indexes);
+        Assert.Equal([5, -1, 2], sent.Amounts);
+        Assert.Equal(["3:gem:2:none;", "4:gem:1:none"], Records(w.Store.OnDisk).Skip(2));
+        w.Acknowledge(sent, 3);
+        Assert.Equal(1, journal.GetBankMutation("gem"));
+    }
+
     private static readonly Regex s_op = OpPattern();
 
     /// <summary>"coin+5" credits 5 coin, "coin-4" debits 4, "item:hat+1" adds one hat to the inventory.</summary>

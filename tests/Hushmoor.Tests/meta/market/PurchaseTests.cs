@@ -98,6 +98,26 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void A_credit_after_a_purchase_that_granted_its_currency_is_a_record_of_its_own_and_outlives_the_acknowledgement()
+    {
+        using var w = MarketWorld.Launch();
+        MarketManagerTests.StartWithCatalogue(w);
+        Umbrella.Market!.DoCurrencyTransaction("coin", 100, "");
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode("gem_pouch"), null);
+        var purchase = w.Uploads()[^1];
+
+        Umbrella.Market.DoCurrencyTransaction("gem", 1, "");
+
+        // The grant went out as 5, and the backend keeps that first copy of index 3 whatever comes later.
+        Assert.Equal([1, 2, 3], purchase.Indexes);
+        Assert.Equal([100, -20, 5], purchase.Amounts);
+        Assert.Equal(["1:coin:100:none", "2:coin:-20:none", "3:gem:5:none", "4:gem:1:none"], Records(w.Store.OnDisk));
+        w.Acknowledge(purchase, 3);
+        Assert.Equal(["4:gem:1:none"], Records(w.Store.OnDisk));
+        Assert.Equal(1, Umbrella.Market.GetBalanceForCurrency("gem"));
+    }
+
+    [Fact]
     public void Buying_no_product_does_nothing_and_never_calls_back()
     {
         using var w = MarketWorld.Launch();
