@@ -18,6 +18,12 @@ public sealed partial class MutationHistoryManager
     /// <summary>The description of a bank record made without one.</summary>
     public const string NO_DESCRIPTION = "none";
 
+    /// <summary>
+    /// The backend's limit of a currency or item code: it refuses a whole upload holding a longer one, so a
+    /// longer key is never recorded.
+    /// </summary>
+    public const int BACKEND_MAX_KEY_LENGTH = 128;
+
     private Dictionary<string, List<Mutation>> m_bankMutationTree = new(StringComparer.Ordinal);
     private Dictionary<string, List<Mutation>> m_inventoryMutationTree = new(StringComparer.Ordinal);
 
@@ -72,11 +78,15 @@ public sealed partial class MutationHistoryManager
     public bool DoInventoryTransaction(string inventoryCode, int amount)
         => amount != 0 && AddMutation(ObjectType.INVENTORY, TYPE_TRANSACTION, inventoryCode, amount, null);
 
-    /// <summary>Records the mutation (online: and uploads when the upload rule opens); answers whether it was recorded.</summary>
+    /// <summary>
+    /// Records the mutation (online: and uploads when the upload rule opens); answers whether it was recorded.
+    /// A key that is empty or longer than <see cref="BACKEND_MAX_KEY_LENGTH"/> is refused.
+    /// </summary>
     public bool AddMutation(ObjectType type, string mutationType, string? objectKey, int amount, string? description)
     {
-        // A record without a key could never be summed, uploaded or told apart; it is refused here.
-        if (string.IsNullOrEmpty(objectKey) || type is not (ObjectType.BANK or ObjectType.INVENTORY))
+        // A record without a key could never be summed, uploaded or told apart, and one with a key the backend
+        // refuses would hold every upload after it back for good; both are refused here.
+        if (objectKey is not { Length: > 0 and <= BACKEND_MAX_KEY_LENGTH } || type is not (ObjectType.BANK or ObjectType.INVENTORY))
             return false;
 
         if (Reachability.InternetReachability != NetworkReachability.NotReachable)
