@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hushmoor.Tests.Support;
 using ZVAnalytics;
 using ZVCore;
@@ -34,6 +35,7 @@ public sealed class MarketManagerTests
         Assert.Equal(market[1..], MarketRequests(w));
     }
 
+    // code: a catalogue product or "cost:N", one made in code (ProductFor).
     [Theory]
     [InlineData("coin+49", "hat_pack", false)]
     [InlineData("coin+50", "hat_pack", true)]
@@ -43,6 +45,11 @@ public sealed class MarketManagerTests
     [InlineData("coin+100", "no_cost", false)]
     [InlineData("coin+100", "gem_pack", false)]
     [InlineData("gem+20", "gem_pack", true)]
+    [InlineData("", "cost:-5", false)]
+    [InlineData("coin+100", "cost:-5", false)]
+    [InlineData("coin+100", "cost:-2147483648", false)]
+    [InlineData("coin+100", "cost:100", true)]
+    [InlineData("", "refund_pack", true)]
     public void A_product_is_affordable_when_the_pending_sum_of_its_cost_currency_covers_its_first_cost(string ops, string code, bool affordable)
     {
         using var w = MarketWorld.Launch();
@@ -50,7 +57,7 @@ public sealed class MarketManagerTests
         foreach (var op in ops.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             Apply(market.GetMutationHistoryManager()!, op);
 
-        Assert.Equal(affordable, Umbrella.Market!.CanAffordProduct(market.GetProductWithCode(code)));
+        Assert.Equal(affordable, Umbrella.Market!.CanAffordProduct(ProductFor(market, code)));
         // A negative pending sum reads as 0.
         Assert.Equal(Math.Max(0, market.GetMutationHistoryManager()!.GetBankMutation("coin")), Umbrella.Market.GetBalanceForCurrency("coin"));
         Assert.InRange(Umbrella.Market.GetBalanceForCurrency("coin"), 0, int.MaxValue);
@@ -191,6 +198,23 @@ public sealed class MarketManagerTests
         w.Answer(Assert.Single(w.Queued(Endpoints.ENDPOINT_INVENTORY)), TestCatalogue.INVENTORY);
         w.Answer(Assert.Single(w.Queued(Endpoints.ENDPOINT_PRODUCTS)), TestCatalogue.PRODUCTS);
         return market;
+    }
+
+    /// <summary>
+    /// A product of the catalogue by its code, or, for "cost:N", one made in code that costs N coin and grants
+    /// a hat: a reply's negative cost is read as 0 already, but a product made in code keeps whatever it is given.
+    /// </summary>
+    internal static Product? ProductFor(MarketManager market, string code)
+    {
+        if (!code.StartsWith("cost:", StringComparison.Ordinal))
+            return market.GetProductWithCode(code);
+        return new Product
+        {
+            code = "made_in_code",
+            name = "Made in code",
+            costs = [new Product.Cost { value = int.Parse(code[5..], CultureInfo.InvariantCulture), relatedCode = "coin" }],
+            sideEffects = [new Product.SideEffect { quantity = 1, relatedObjectType = "inventory_item", relatedCode = "hat" }],
+        };
     }
 
     private static List<string> MarketRequests(MarketWorld w)

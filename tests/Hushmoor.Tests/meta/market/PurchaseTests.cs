@@ -48,10 +48,14 @@ public sealed class PurchaseTests
         Assert.Contains(reporter.Calls, c => c.Method == CrashReporterMethod.Log && c.Text == "Purchase initiated for product hat_pack");
     }
 
-    // setup: journal operations before the purchase; cap: a cap on coin with the device offline (0: none, online).
+    // setup: journal operations before the purchase; cap: a cap on coin with the device offline (0: none, online);
+    // code: a catalogue product or "cost:N", one made in code (ProductFor). A reply's negative cost reads as free.
     [Theory]
     [InlineData("coin+49", 0, "hat_pack", "CANNOT_AFFORD", "1:coin:49:none", 0)]
     [InlineData("coin+100", 0, "no_cost", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "cost:-5", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "cost:-2147483648", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "refund_pack", "SUCCESS", "1:coin:100:none 2:hat:1:", 1)]
     [InlineData("", 0, "free_scarf", "SUCCESS", "1:scarf:1:", 1)]
     [InlineData("coin+60", 20, "hat_pack", "ERROR", "1:coin:60:none", 0)]
     [InlineData("coin+60", 5, "hat_pack", "SUCCESS", "1:coin:60:none 2:coin:-50:none 3:gem:5:none 4:hat:1:", 2)]
@@ -68,7 +72,7 @@ public sealed class PurchaseTests
             w.Online = false;
             journal.SetMutationCap("coin", MutationHistoryManager.ObjectType.BANK, cap);
         }
-        var product = market.GetProductWithCode(code);
+        var product = MarketManagerTests.ProductFor(market, code);
         var heard = new List<(Product?, ProductManager.PurchaseResult)>();
 
         Umbrella.Market!.BuyProduct(product, (p, r) => heard.Add((p, r)));

@@ -6,7 +6,8 @@ internal static class TestCatalogue
     /// <summary>
     /// "hat_pack" costs 50 coin and grants 5 gem and a hat; "free_scarf" costs 0 coin and grants a scarf;
     /// "old_pack" is inactive, "hidden_pack" not in the shop, "stray_pack" of a category the reply lacks,
-    /// "gem_pack" costs 20 gem, "no_cost" has no costs at all, "gem_pouch" costs 20 coin and grants 5 gem.
+    /// "gem_pack" costs 20 gem, "no_cost" has no costs at all, "gem_pouch" costs 20 coin and grants 5 gem;
+    /// "refund_pack", not in the shop, costs -5 coin in the reply and grants a hat.
     /// </summary>
     public const string PRODUCTS = """
         {"hits": {
@@ -31,9 +32,12 @@ internal static class TestCatalogue
           "p-none": {"object_id": "p-none", "object_type": "product", "code": "no_cost", "active": true, "show_in_shop": true, "category_id": "c-items"},
           "p-pouch": {"object_id": "p-pouch", "object_type": "product", "code": "gem_pouch", "active": true, "show_in_shop": true, "category_id": "c-gems",
                       "currencyCode": "coin", "costs": [{"value": 20, "related_code": "coin"}],
-                      "side_effects": [{"quantity": 5, "related_object_type": "currency", "related_code": "gem"}]}
+                      "side_effects": [{"quantity": 5, "related_object_type": "currency", "related_code": "gem"}]},
+          "p-refund": {"object_id": "p-refund", "object_type": "product", "code": "refund_pack", "active": true, "show_in_shop": false, "category_id": "c-items",
+                       "costs": [{"value": -5, "related_code": "coin"}],
+                       "side_effects": [{"quantity": 1, "related_object_type": "inventory_item", "related_code": "hat"}]}
          },
-         "order": ["p-hat", "p-free", "p-old", "p-hidden", "p-stray", "p-gem", "p-none", "p-pouch"],
+         "order": ["p-hat", "p-free", "p-old", "p-hidden", "p-stray", "p-gem", "p-none", "p-pouch", "p-refund"],
          "helper_objects": {
           "c-items": {"object_id": "c-items", "object_type": "product_category", "code": "items"},
           "c-gems": {"object_id": "c-gems", "object_type": "product_category", "code": "gems"}
