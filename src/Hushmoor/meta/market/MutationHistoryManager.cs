@@ -47,6 +47,9 @@ public sealed partial class MutationHistoryManager
     private int m_groupDepth;
     private bool m_forceSendWhenGroupEnds;
 
+    // Inside a group the balance listeners wait for its save, so nothing they do or throw comes between its records.
+    private int m_heldCurrencyUpdates;
+
     /// <summary>The next index to assign.</summary>
     public int CurrentMutationIndex => m_currentMutationIndex;
 
@@ -107,7 +110,12 @@ public sealed partial class MutationHistoryManager
 
         CalculateMutation(objectKey, type);
         if (type == ObjectType.BANK)
-            MarketEvents.SendEventCurrencyUpdate();
+        {
+            if (m_groupDepth > 0)
+                m_heldCurrencyUpdates++;
+            else
+                MarketEvents.SendEventCurrencyUpdate();
+        }
         return true;
     }
 
@@ -146,12 +154,15 @@ public sealed partial class MutationHistoryManager
 
     /// <summary>
     /// Opens a group of mutations that reach the store together: their records are saved in one save when
-    /// the outermost group ends, and no upload starts before that save. Every call needs its
-    /// <see cref="EndMutationGroup"/>.
+    /// the outermost group ends, and no upload starts and no balance listener hears of them before that save.
+    /// Every call needs its <see cref="EndMutationGroup"/>.
     /// </summary>
     public void BeginMutationGroup() => m_groupDepth++;
 
-    /// <summary>Ends a group: the outermost end saves the group's records at once, then runs the upload it held back.</summary>
+    /// <summary>
+    /// Ends a group: the outermost end saves the group's records at once, runs the upload it held back, then
+    /// raises <see cref="MarketEvents.CurrencyUpdated"/> once for each bank mutation of the group.
+    /// </summary>
     public void EndMutationGroup()
     {
         if (m_groupDepth == 0 || --m_groupDepth > 0)
@@ -159,7 +170,11 @@ public sealed partial class MutationHistoryManager
         Flush();
         var force = m_forceSendWhenGroupEnds;
         m_forceSendWhenGroupEnds = false;
+        var updates = m_heldCurrencyUpdates;
+        m_heldCurrencyUpdates = 0;
         RequestSendToServer(force);
+        for (var i = 0; i < updates; i++)
+            MarketEvents.SendEventCurrencyUpdate();
     }
 
     private bool AddMutationInternal(ObjectType type, string mutationType, string key, int amount, string? description)

@@ -122,6 +122,33 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void A_balance_listener_that_throws_during_a_purchase_finds_the_whole_purchase_saved_and_sent_and_the_buyer_still_hears_of_it()
+    {
+        using var w = MarketWorld.Launch();
+        MarketManagerTests.StartWithCatalogue(w);
+        Umbrella.Market!.DoCurrencyTransaction("coin", 60, "");
+        var product = Umbrella.Market.GetProductWithCode("hat_pack");
+        var throwing = true;
+        MarketEvents.CurrencyUpdated += () =>
+        {
+            if (throwing)
+                throw new InvalidOperationException("a listener's fault");
+        };
+        var heard = new List<(Product?, ProductManager.PurchaseResult)>();
+
+        Assert.Throws<InvalidOperationException>(() => Umbrella.Market.BuyProduct(product, (p, r) => heard.Add((p, r))));
+
+        Assert.Equal(["1:coin:60:none", "2:coin:-50:none", "3:gem:5:none", "4:hat:1:"], Records(w.Store.OnDisk));
+        Assert.Equal([1, 2, 3, 4], w.Uploads()[^1].Indexes);
+        Assert.Equal([(product, ProductManager.PurchaseResult.SUCCESS)], heard);
+
+        // Nothing is left in progress: the next purchase runs and reports.
+        throwing = false;
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode("free_scarf"), (p, r) => heard.Add((p, r)));
+        Assert.Equal(ProductManager.PurchaseResult.SUCCESS, heard[^1].Item2);
+    }
+
+    [Fact]
     public void Buying_no_product_does_nothing_and_never_calls_back()
     {
         using var w = MarketWorld.Launch();
