@@ -153,6 +153,29 @@ public sealed class MarketManagerTests
         Assert.Equal(quantity, Umbrella.Market.Deprecated.GetPlayerInventoryQuantityOfInventoryItem(item));
     }
 
+    // The inventory document holds no hat (a count of 0) and two crowns. A product's codes are its grants'
+    // codes, currencies among them, and each must be owned as an item.
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("no_cost", "item:hat+1", false)]
+    [InlineData("gem_pack", "", true)]
+    [InlineData("free_scarf", "", false)]
+    [InlineData("free_scarf", "item:scarf+1", true)]
+    [InlineData("free_scarf", "item:scarf+1 item:scarf-1", false)]
+    [InlineData("hat_pack", "item:hat+1", false)]
+    [InlineData("hat_pack", "item:gem+1", false)]
+    [InlineData("hat_pack", "item:gem+1 item:hat+1", true)]
+    [InlineData("hat_pack", "gem+5 item:hat+1", false)]
+    public void A_product_is_purchased_when_every_code_it_grants_is_owned_in_the_inventory_or_pending_in_the_journal(string code, string ops, bool purchased)
+    {
+        using var w = MarketWorld.Launch();
+        var market = StartWithCatalogue(w);
+        foreach (var op in ops.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Apply(market.GetMutationHistoryManager()!, op);
+
+        Assert.Equal(purchased, market.HasPurchasedProduct(code.Length == 0 ? null : market.GetProductWithCode(code)));
+    }
+
     [Fact]
     public void An_acknowledgement_leaves_the_market_balance_at_0_and_ownership_to_the_inventory_document()
     {

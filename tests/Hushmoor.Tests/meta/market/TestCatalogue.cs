@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hushmoor.Tests.Meta.Market;
 
 /// <summary>Backend replies for the market's requests, as resources JSON: a small shop, its items and an inventory.</summary>
@@ -78,6 +80,16 @@ internal static class TestCatalogue
           "r-rare2": {"object_id": "r-rare2", "object_type": "item_rarity", "code": "rare"}
          }}
         """;
+
+    /// <summary>A later inventory: a hat and three crowns.</summary>
+    public const string INVENTORY_LATER = """
+        {"hits": {"inv": {"object_id": "inv", "object_type": "base_inventory", "player_id": "player-1", "balances": {"hat": 1, "crown": 3}}},
+         "order": ["inv"]}
+        """;
+
+    /// <summary>The reply with every document stamped as updated at <paramref name="epochMs"/>, the age the cache reads.</summary>
+    public static string UpdatedOn(string resourcesJson, long epochMs)
+        => resourcesJson.Replace("\"object_type\":", "\"updated_on\": " + epochMs.ToString(CultureInfo.InvariantCulture) + ", \"object_type\":", StringComparison.Ordinal);
 
     /// <summary>The player's inventory: no hat (a count of 0), two crowns.</summary>
     public const string INVENTORY = """
