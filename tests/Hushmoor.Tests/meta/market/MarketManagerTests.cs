@@ -35,22 +35,24 @@ public sealed class MarketManagerTests
         Assert.Equal(market[1..], MarketRequests(w));
     }
 
-    // code: a catalogue product or "cost:N", one made in code (ProductFor).
+    // code: a catalogue product or "cost:N", one made in code (ProductFor); coin: the coin balance the market
+    // answers, the pending sum raised to 0 when negative.
     [Theory]
-    [InlineData("coin+49", "hat_pack", false)]
-    [InlineData("coin+50", "hat_pack", true)]
-    [InlineData("coin+60 coin-70", "hat_pack", false)]
-    [InlineData("coin+60 coin-70", "free_scarf", true)]
-    [InlineData("", "free_scarf", true)]
-    [InlineData("coin+100", "no_cost", false)]
-    [InlineData("coin+100", "gem_pack", false)]
-    [InlineData("gem+20", "gem_pack", true)]
-    [InlineData("", "cost:-5", false)]
-    [InlineData("coin+100", "cost:-5", false)]
-    [InlineData("coin+100", "cost:-2147483648", false)]
-    [InlineData("coin+100", "cost:100", true)]
-    [InlineData("", "refund_pack", true)]
-    public void A_product_is_affordable_when_the_pending_sum_of_its_cost_currency_covers_its_first_cost(string ops, string code, bool affordable)
+    [InlineData("coin+49", "hat_pack", false, 49)]
+    [InlineData("coin+50", "hat_pack", true, 50)]
+    [InlineData("coin+60 coin-70", "hat_pack", false, 0)]
+    [InlineData("coin+60 coin-70", "free_scarf", true, 0)]
+    [InlineData("coin+60 coin-70 coin+15", "hat_pack", false, 5)]
+    [InlineData("", "free_scarf", true, 0)]
+    [InlineData("coin+100", "no_cost", false, 100)]
+    [InlineData("coin+100", "gem_pack", false, 100)]
+    [InlineData("gem+20", "gem_pack", true, 0)]
+    [InlineData("", "cost:-5", false, 0)]
+    [InlineData("coin+100", "cost:-5", false, 100)]
+    [InlineData("coin+100", "cost:-2147483648", false, 100)]
+    [InlineData("coin+100", "cost:100", true, 100)]
+    [InlineData("", "refund_pack", true, 0)]
+    public void A_product_is_affordable_when_the_pending_sum_of_its_cost_currency_covers_its_first_cost(string ops, string code, bool affordable, int coin)
     {
         using var w = MarketWorld.Launch();
         var market = StartWithCatalogue(w);
@@ -58,9 +60,7 @@ public sealed class MarketManagerTests
             Apply(market.GetMutationHistoryManager()!, op);
 
         Assert.Equal(affordable, Umbrella.Market!.CanAffordProduct(ProductFor(market, code)));
-        // A negative pending sum reads as 0.
-        Assert.Equal(Math.Max(0, market.GetMutationHistoryManager()!.GetBankMutation("coin")), Umbrella.Market.GetBalanceForCurrency("coin"));
-        Assert.InRange(Umbrella.Market.GetBalanceForCurrency("coin"), 0, int.MaxValue);
+        Assert.Equal(coin, Umbrella.Market.GetBalanceForCurrency("coin"));
     }
 
     [Fact]
