@@ -43,8 +43,8 @@ public sealed class MarketJournalTests
         Assert.Equal(new Dictionary<string, int> { ["coin"] = 70 }, Balances(Helper(uploaded, "bank_" + client.PlayerId)));
         Assert.Equal(new Dictionary<string, int> { ["moss_cloak"] = 1 }, Balances(Helper(uploaded, "inventory_" + client.PlayerId)));
 
-        // The reply was lost: the client sends the same records again, and one of them changed meanwhile
-        // (a merged credit grew). What the service holds stays as it is, whatever a held index now carries.
+        // The reply was lost: the client sends the same records again. The service keeps its first copy of
+        // every index it holds, whatever a resend carries (here other amounts, even another object type).
         var resent = await SendAsync(client, [Record(1, "bank", "coin", 125), Record(2, "bank", "coin", 999), first[2]], "bank");
         Assert.Equal(3, Acknowledged(resent));
         Assert.Equal(70, Balances(Helper(resent, "bank_" + client.PlayerId))["coin"]);

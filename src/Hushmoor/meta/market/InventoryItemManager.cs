@@ -123,7 +123,7 @@ public sealed class InventoryItemManager : InventoryServer.IDelegate
 
     /// <summary>
     /// Grants what the product's side effects name, in order: a currency to the bank, anything else to the
-    /// inventory, each told to analytics as a game item.
+    /// inventory. Analytics hears of them from <see cref="SendGameItemEvents"/>, once the purchase is saved.
     /// </summary>
     public void PurchaseInventoryItemsAndCurrenciesFromProduct(Product product)
     {
@@ -135,7 +135,16 @@ public sealed class InventoryItemManager : InventoryServer.IDelegate
                 m_mutationHistoryManager?.DoBankTransaction(sideEffect.relatedCode ?? "", sideEffect.quantity, null);
             else
                 m_mutationHistoryManager?.DoInventoryTransaction(sideEffect.relatedCode ?? "", sideEffect.quantity);
-            Umbrella.Analytics?.AddEvent(new GameItemSchema(sideEffect.relatedCode, sideEffect.quantity, "purchase from product " + product.code));
+        }
+    }
+
+    /// <summary>Tells analytics of each of the product's grants as a game item, in order.</summary>
+    public static void SendGameItemEvents(Product product)
+    {
+        foreach (var sideEffect in product.sideEffects ?? [])
+        {
+            if (sideEffect is not null)
+                Umbrella.Analytics?.AddEvent(new GameItemSchema(sideEffect.relatedCode, sideEffect.quantity, "purchase from product " + product.code));
         }
     }
 

@@ -47,13 +47,17 @@ public sealed partial class MarketManager
     /// </summary>
     public int GetBalanceForCurrency(string currencyCode) => Math.Max(0, m_mutationHistoryManager?.GetBankMutation(currencyCode) ?? 0);
 
-    /// <summary>Whether the balance of the product's cost currency covers its cost; never for a product without costs.</summary>
+    /// <summary>
+    /// Whether the balance of the product's cost currency covers its cost; never for a product without costs
+    /// nor for a negative cost, whose debit would pay the buyer.
+    /// </summary>
     public bool CanAffordProduct(Product? product)
     {
         if (product is null)
             return false;
         var currency = product.GetCostCurrency();
-        return currency.Length > 0 && GetBalanceForCurrency(currency) >= product.GetCost();
+        var cost = product.GetCost();
+        return currency.Length > 0 && cost >= 0 && GetBalanceForCurrency(currency) >= cost;
     }
 
     /// <summary>Records a change of the currency's balance in the journal; 0 records nothing, and the description is not kept.</summary>

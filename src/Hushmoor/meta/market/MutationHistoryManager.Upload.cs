@@ -12,8 +12,15 @@ public sealed partial class MutationHistoryManager
     public const string RETURNED_INVENTORY = "base_inventory";
 
     /// <summary>
-    /// Uploads every pending record, oldest index first, when forced or when the upload rule opened the
-    /// upload. Records stay pending until acknowledged, so a later upload sends them again with newer ones.
+    /// The backend's limit of records in one upload: it refuses a longer one whole, so an upload carries at
+    /// most this many, the lowest pending indexes.
+    /// </summary>
+    public const int BACKEND_MAX_UPLOAD_RECORDS = 1000;
+
+    /// <summary>
+    /// Uploads the pending records, oldest index first and at most <see cref="BACKEND_MAX_UPLOAD_RECORDS"/>
+    /// of them, when forced or when the upload rule opened the upload. Records stay pending until
+    /// acknowledged, so a later upload sends them again with newer ones.
     /// </summary>
     public void RequestSendToServer(bool forceSend)
     {
@@ -42,6 +49,12 @@ public sealed partial class MutationHistoryManager
         if (batch.Count == 0)
             return;
         batch.Sort(static (a, b) => a.mutationIndex.CompareTo(b.mutationIndex));
+        var leftBehind = batch.Count > BACKEND_MAX_UPLOAD_RECORDS;
+        if (leftBehind)
+            batch.RemoveRange(BACKEND_MAX_UPLOAD_RECORDS, batch.Count - BACKEND_MAX_UPLOAD_RECORDS);
+        // The backend keeps its first copy of an index, so a credit merged into a record that has gone out
+        // would be dropped there and, once acknowledged, here too: the next credit starts a record of its own.
+        m_lastMutationIsValid = false;
 
         var highestSent = batch[^1].mutationIndex;
         var options = new PartialOnlineData.PartialOnlineDataOptions
@@ -50,21 +63,25 @@ public sealed partial class MutationHistoryManager
             m_returnedTypes = [RETURNED_BANK, RETURNED_INVENTORY],
             cacheTimeOut = 0,
         };
-        PartialOnlineData.SendPartialOnlineData(options, SendPartialOnlineDataFailed, reply => SendPartialOnlineDataSuccess(reply, highestSent));
+        PartialOnlineData.SendPartialOnlineData(options, SendPartialOnlineDataFailed, reply => SendPartialOnlineDataSuccess(reply, highestSent, leftBehind));
     }
 
     /// <summary>
     /// The backend took the upload: its mutation history names the highest index it holds, and everything up
     /// to it is acknowledged, but never beyond the highest index this upload carried, since a newer record the
-    /// reply cannot have seen must stay until its own upload is answered. Then what opened meanwhile is sent.
+    /// reply cannot have seen must stay until its own upload is answered. Then what opened meanwhile is sent,
+    /// and when the batch was cut at the backend's limit and is now acknowledged, the records it left behind
+    /// go at once: they were pending before this upload and must not wait for the upload rule.
     /// </summary>
-    public void SendPartialOnlineDataSuccess(ResponseObjectHandler reply, int highestSent)
+    public void SendPartialOnlineDataSuccess(ResponseObjectHandler reply, int highestSent, bool leftBehind)
     {
         Umbrella.Server?.WriteOutCache();
         // A reply without a mutation history acknowledges nothing.
         if (reply.GetHitFromIndex<MutationHistoryData>(0) is { } history)
             ClearQueue(Math.Min(history.currentMutationIndex, highestSent));
-        RequestSendToServer(false);
+        // Only an acknowledged batch sends the next one, so a backend that never acknowledges cannot keep
+        // the journal uploading in a loop.
+        RequestSendToServer(leftBehind && m_lastMutationIndexSent >= highestSent);
     }
 
     // A failed upload changes nothing: the records stay and go again when the upload rule opens or at the next start.

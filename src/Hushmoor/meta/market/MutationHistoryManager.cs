@@ -18,6 +18,12 @@ public sealed partial class MutationHistoryManager
     /// <summary>The description of a bank record made without one.</summary>
     public const string NO_DESCRIPTION = "none";
 
+    /// <summary>
+    /// The backend's limit of a currency or item code: it refuses a whole upload holding a longer one, so a
+    /// longer key is never recorded.
+    /// </summary>
+    public const int BACKEND_MAX_KEY_LENGTH = 128;
+
     private Dictionary<string, List<Mutation>> m_bankMutationTree = new(StringComparer.Ordinal);
     private Dictionary<string, List<Mutation>> m_inventoryMutationTree = new(StringComparer.Ordinal);
 
@@ -40,6 +46,9 @@ public sealed partial class MutationHistoryManager
     // While a group is open (one purchase), writes wait for the group's one save and uploads for after it.
     private int m_groupDepth;
     private bool m_forceSendWhenGroupEnds;
+
+    // Inside a group the balance listeners wait for its save, so nothing they do or throw comes between its records.
+    private int m_heldCurrencyUpdates;
 
     /// <summary>The next index to assign.</summary>
     public int CurrentMutationIndex => m_currentMutationIndex;
@@ -72,11 +81,15 @@ public sealed partial class MutationHistoryManager
     public bool DoInventoryTransaction(string inventoryCode, int amount)
         => amount != 0 && AddMutation(ObjectType.INVENTORY, TYPE_TRANSACTION, inventoryCode, amount, null);
 
-    /// <summary>Records the mutation (online: and uploads when the upload rule opens); answers whether it was recorded.</summary>
+    /// <summary>
+    /// Records the mutation (online: and uploads when the upload rule opens); answers whether it was recorded.
+    /// A key that is empty or longer than <see cref="BACKEND_MAX_KEY_LENGTH"/> is refused.
+    /// </summary>
     public bool AddMutation(ObjectType type, string mutationType, string? objectKey, int amount, string? description)
     {
-        // A record without a key could never be summed, uploaded or told apart; it is refused here.
-        if (string.IsNullOrEmpty(objectKey) || type is not (ObjectType.BANK or ObjectType.INVENTORY))
+        // A record without a key could never be summed, uploaded or told apart, and one with a key the backend
+        // refuses would hold every upload after it back for good; both are refused here.
+        if (objectKey is not { Length: > 0 and <= BACKEND_MAX_KEY_LENGTH } || type is not (ObjectType.BANK or ObjectType.INVENTORY))
             return false;
 
         if (Reachability.InternetReachability != NetworkReachability.NotReachable)
@@ -97,7 +110,12 @@ public sealed partial class MutationHistoryManager
 
         CalculateMutation(objectKey, type);
         if (type == ObjectType.BANK)
-            MarketEvents.SendEventCurrencyUpdate();
+        {
+            if (m_groupDepth > 0)
+                m_heldCurrencyUpdates++;
+            else
+                MarketEvents.SendEventCurrencyUpdate();
+        }
         return true;
     }
 
@@ -136,12 +154,15 @@ public sealed partial class MutationHistoryManager
 
     /// <summary>
     /// Opens a group of mutations that reach the store together: their records are saved in one save when
-    /// the outermost group ends, and no upload starts before that save. Every call needs its
-    /// <see cref="EndMutationGroup"/>.
+    /// the outermost group ends, and no upload starts and no balance listener hears of them before that save.
+    /// Every call needs its <see cref="EndMutationGroup"/>.
     /// </summary>
     public void BeginMutationGroup() => m_groupDepth++;
 
-    /// <summary>Ends a group: the outermost end saves the group's records at once, then runs the upload it held back.</summary>
+    /// <summary>
+    /// Ends a group: the outermost end saves the group's records at once, runs the upload it held back, then
+    /// raises <see cref="MarketEvents.CurrencyUpdated"/> once for each bank mutation of the group.
+    /// </summary>
     public void EndMutationGroup()
     {
         if (m_groupDepth == 0 || --m_groupDepth > 0)
@@ -149,7 +170,11 @@ public sealed partial class MutationHistoryManager
         Flush();
         var force = m_forceSendWhenGroupEnds;
         m_forceSendWhenGroupEnds = false;
+        var updates = m_heldCurrencyUpdates;
+        m_heldCurrencyUpdates = 0;
         RequestSendToServer(force);
+        for (var i = 0; i < updates; i++)
+            MarketEvents.SendEventCurrencyUpdate();
     }
 
     private bool AddMutationInternal(ObjectType type, string mutationType, string key, int amount, string? description)

@@ -110,6 +110,11 @@ public sealed partial class ProductManager : ProductServer.IDelegate
         BuySoftCurrencyProductInternal(product);
     }
 
+    /// <summary>
+    /// The debit and the grants are all recorded, and saved in one save, before anything that can call out
+    /// runs (balance listeners, analytics): what those throw comes after the whole purchase is kept, and the
+    /// buyer still hears how it ended.
+    /// </summary>
     private void BuySoftCurrencyProductInternal(Product product)
     {
         if (Umbrella.Market?.CanAffordProduct(product) != true)
@@ -120,12 +125,23 @@ public sealed partial class ProductManager : ProductServer.IDelegate
         }
 
         m_purchaseInProgress = product;
-        bool paid;
+        var journal = m_inventoryItemManager?.GetMutationHistoryManager();
+        var paid = false;
         try
         {
-            paid = PayAndGrant(product);
+            journal?.BeginMutationGroup();
+            try
+            {
+                paid = PayAndGrant(product, journal);
+            }
+            finally
+            {
+                // The group's one save, its upload, then the balance listeners.
+                journal?.EndMutationGroup();
+            }
             if (paid)
             {
+                InventoryItemManager.SendGameItemEvents(product);
                 var balance = Umbrella.Market?.GetBalanceForCurrency(product.GetCostCurrency()) ?? 0;
                 Umbrella.Analytics?.AddEvent(new CurrencyTransactionSchema(
                     CurrencyType.SOFT, product.currencyCode, -product.GetCost(), balance, CONTEXT_PURCHASE_WITH_SOFT_CURRENCY));
@@ -134,35 +150,23 @@ public sealed partial class ProductManager : ProductServer.IDelegate
         finally
         {
             m_purchaseInProgress = null;
+            Finish(paid ? product : null, paid ? PurchaseResult.SUCCESS : PurchaseResult.ERROR);
         }
-        if (paid)
-            Finish(product, PurchaseResult.SUCCESS);
-        else
-            Finish(null, PurchaseResult.ERROR);
     }
 
     /// <summary>
-    /// Records the payment, then the grants, and answers whether it was paid. The debit and the grants reach
-    /// the store in one save, so a crash keeps the whole purchase or none of it.
+    /// Records the payment, then the grants, and answers whether it was paid. Inside the caller's group, so
+    /// the debit and the grants reach the store in one save and a crash keeps the whole purchase or none of it.
     /// </summary>
-    private bool PayAndGrant(Product product)
+    private bool PayAndGrant(Product product, MutationHistoryManager? journal)
     {
-        var journal = m_inventoryItemManager?.GetMutationHistoryManager();
+        // The payment comes first and grants follow only once it is recorded: a purchase never gives for
+        // nothing. A free product has nothing to record and counts as paid.
         var cost = product.GetCost();
-        journal?.BeginMutationGroup();
-        try
-        {
-            // The payment comes first and grants follow only once it is recorded: a purchase never gives for
-            // nothing. A free product has nothing to record and counts as paid.
-            if (cost != 0 && journal?.DoBankTransaction(product.GetCostCurrency(), -cost, product.name) != true)
-                return false;
-            m_inventoryItemManager?.PurchaseInventoryItemsAndCurrenciesFromProduct(product);
-            return true;
-        }
-        finally
-        {
-            journal?.EndMutationGroup();
-        }
+        if (cost != 0 && journal?.DoBankTransaction(product.GetCostCurrency(), -cost, product.name) != true)
+            return false;
+        m_inventoryItemManager?.PurchaseInventoryItemsAndCurrenciesFromProduct(product);
+        return true;
     }
 
     // The callback is taken before it runs, so a purchase it starts keeps its own callback.

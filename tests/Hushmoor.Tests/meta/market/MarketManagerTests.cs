@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hushmoor.Tests.Support;
 using ZVAnalytics;
 using ZVCore;
@@ -34,26 +35,32 @@ public sealed class MarketManagerTests
         Assert.Equal(market[1..], MarketRequests(w));
     }
 
+    // code: a catalogue product or "cost:N", one made in code (ProductFor); coin: the coin balance the market
+    // answers, the pending sum raised to 0 when negative.
     [Theory]
-    [InlineData("coin+49", "hat_pack", false)]
-    [InlineData("coin+50", "hat_pack", true)]
-    [InlineData("coin+60 coin-70", "hat_pack", false)]
-    [InlineData("coin+60 coin-70", "free_scarf", true)]
-    [InlineData("", "free_scarf", true)]
-    [InlineData("coin+100", "no_cost", false)]
-    [InlineData("coin+100", "gem_pack", false)]
-    [InlineData("gem+20", "gem_pack", true)]
-    public void A_product_is_affordable_when_the_pending_sum_of_its_cost_currency_covers_its_first_cost(string ops, string code, bool affordable)
+    [InlineData("coin+49", "hat_pack", false, 49)]
+    [InlineData("coin+50", "hat_pack", true, 50)]
+    [InlineData("coin+60 coin-70", "hat_pack", false, 0)]
+    [InlineData("coin+60 coin-70", "free_scarf", true, 0)]
+    [InlineData("coin+60 coin-70 coin+15", "hat_pack", false, 5)]
+    [InlineData("", "free_scarf", true, 0)]
+    [InlineData("coin+100", "no_cost", false, 100)]
+    [InlineData("coin+100", "gem_pack", false, 100)]
+    [InlineData("gem+20", "gem_pack", true, 0)]
+    [InlineData("", "cost:-5", false, 0)]
+    [InlineData("coin+100", "cost:-5", false, 100)]
+    [InlineData("coin+100", "cost:-2147483648", false, 100)]
+    [InlineData("coin+100", "cost:100", true, 100)]
+    [InlineData("", "refund_pack", true, 0)]
+    public void A_product_is_affordable_when_the_pending_sum_of_its_cost_currency_covers_its_first_cost(string ops, string code, bool affordable, int coin)
     {
         using var w = MarketWorld.Launch();
         var market = StartWithCatalogue(w);
         foreach (var op in ops.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             Apply(market.GetMutationHistoryManager()!, op);
 
-        Assert.Equal(affordable, Umbrella.Market!.CanAffordProduct(market.GetProductWithCode(code)));
-        // A negative pending sum reads as 0.
-        Assert.Equal(Math.Max(0, market.GetMutationHistoryManager()!.GetBankMutation("coin")), Umbrella.Market.GetBalanceForCurrency("coin"));
-        Assert.InRange(Umbrella.Market.GetBalanceForCurrency("coin"), 0, int.MaxValue);
+        Assert.Equal(affordable, Umbrella.Market!.CanAffordProduct(ProductFor(market, code)));
+        Assert.Equal(coin, Umbrella.Market.GetBalanceForCurrency("coin"));
     }
 
     [Fact]
@@ -63,9 +70,9 @@ public sealed class MarketManagerTests
         var market = StartWithCatalogue(w);
         Assert.Equal(["hat_pack", "free_scarf", "no_cost"], Codes(market.GetAllShopProducts("items", false)));
         Assert.Equal(["hat_pack", "free_scarf", "old_pack", "no_cost"], Codes(market.GetAllShopProducts("items", true)));
-        Assert.Equal(["gem_pack"], Codes(market.GetAllShopProducts("gems", false)));
+        Assert.Equal(["gem_pack", "gem_pouch"], Codes(market.GetAllShopProducts("gems", false)));
         // The listing without a category tests only the shop flag and activity, whatever the category.
-        Assert.Equal(["hat_pack", "free_scarf", "stray_pack", "gem_pack", "no_cost"], Codes(market.GetProductManager()!.GetAllShopProducts(false)));
+        Assert.Equal(["hat_pack", "free_scarf", "stray_pack", "gem_pack", "no_cost", "gem_pouch"], Codes(market.GetProductManager()!.GetAllShopProducts(false)));
         Assert.Equal("hat_pack", market.GetProductWithClientID("hat_client")?.code);
 
         market.GetProductManager()!.GetServerProducts(0);
@@ -146,6 +153,29 @@ public sealed class MarketManagerTests
         Assert.Equal(quantity, Umbrella.Market.Deprecated.GetPlayerInventoryQuantityOfInventoryItem(item));
     }
 
+    // The inventory document holds no hat (a count of 0) and two crowns. A product's codes are its grants'
+    // codes, currencies among them, and each must be owned as an item.
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("no_cost", "item:hat+1", false)]
+    [InlineData("gem_pack", "", true)]
+    [InlineData("free_scarf", "", false)]
+    [InlineData("free_scarf", "item:scarf+1", true)]
+    [InlineData("free_scarf", "item:scarf+1 item:scarf-1", false)]
+    [InlineData("hat_pack", "item:hat+1", false)]
+    [InlineData("hat_pack", "item:gem+1", false)]
+    [InlineData("hat_pack", "item:gem+1 item:hat+1", true)]
+    [InlineData("hat_pack", "gem+5 item:hat+1", false)]
+    public void A_product_is_purchased_when_every_code_it_grants_is_owned_in_the_inventory_or_pending_in_the_journal(string code, string ops, bool purchased)
+    {
+        using var w = MarketWorld.Launch();
+        var market = StartWithCatalogue(w);
+        foreach (var op in ops.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Apply(market.GetMutationHistoryManager()!, op);
+
+        Assert.Equal(purchased, market.HasPurchasedProduct(code.Length == 0 ? null : market.GetProductWithCode(code)));
+    }
+
     [Fact]
     public void An_acknowledgement_leaves_the_market_balance_at_0_and_ownership_to_the_inventory_document()
     {
@@ -191,6 +221,23 @@ public sealed class MarketManagerTests
         w.Answer(Assert.Single(w.Queued(Endpoints.ENDPOINT_INVENTORY)), TestCatalogue.INVENTORY);
         w.Answer(Assert.Single(w.Queued(Endpoints.ENDPOINT_PRODUCTS)), TestCatalogue.PRODUCTS);
         return market;
+    }
+
+    /// <summary>
+    /// A product of the catalogue by its code, or, for "cost:N", one made in code that costs N coin and grants
+    /// a hat: a reply's negative cost is read as 0 already, but a product made in code keeps whatever it is given.
+    /// </summary>
+    internal static Product? ProductFor(MarketManager market, string code)
+    {
+        if (!code.StartsWith("cost:", StringComparison.Ordinal))
+            return market.GetProductWithCode(code);
+        return new Product
+        {
+            code = "made_in_code",
+            name = "Made in code",
+            costs = [new Product.Cost { value = int.Parse(code[5..], CultureInfo.InvariantCulture), relatedCode = "coin" }],
+            sideEffects = [new Product.SideEffect { quantity = 1, relatedObjectType = "inventory_item", relatedCode = "hat" }],
+        };
     }
 
     private static List<string> MarketRequests(MarketWorld w)

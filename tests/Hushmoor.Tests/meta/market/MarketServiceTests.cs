@@ -1,8 +1,10 @@
+using Hushmoor.Backend.Contract;
 using Hushmoor.Backend.Faults;
 using Hushmoor.Backend.Storage;
 using Hushmoor.Tests.Backend;
 using Hushmoor.Tests.Core.Startup;
 using Hushmoor.Tests.Support;
+using Platform.Device;
 using Platform.Prefs;
 using ZVCore;
 using ZVMarket;
@@ -19,6 +21,8 @@ namespace Hushmoor.Tests.Meta.Market;
 public sealed class MarketServiceTests
 {
     private const string CLOAK = "moss_cloak";
+    private const string POUCH = "gem_pouch";
+    private const string GEM = "gem";
 
     [Fact]
     public async Task A_purchase_ends_with_the_service_holding_the_acknowledged_sums_and_the_app_the_pending_ones_also_after_a_restart()
@@ -119,6 +123,95 @@ public sealed class MarketServiceTests
         Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
         Assert.DoesNotContain(new[] { 1, 2, 3 }, i => PlayerPrefs.HasKey(GetTransactionKey(i)));
     }
+
+    [Fact]
+    public async Task A_credit_of_the_currency_a_purchase_granted_reaches_the_service_in_a_record_of_its_own()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        await using var store = new SqliteBackendStore(backend.DatabaseFile);
+        using var world = Boot(Path.Combine(backend.Folder, "prefs.json"), backend.PointClientHere);
+        WaitForCatalogue(world);
+        var playerId = Umbrella.Server!.GetPlayerID();
+
+        Umbrella.Market!.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 100, "");
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode(POUCH), null);
+        Umbrella.Market.DoCurrencyTransaction(GEM, 1, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 3, "the acknowledgement of the purchase");
+
+        // The service holds the grant as the purchase sent it; the later credit is still the app's to send.
+        Assert.Equal(5, (await store.GetBalancesAsync(playerId, MutationEntry.BANK, default))[GEM]);
+        Assert.Equal(1, Umbrella.Market.GetBalanceForCurrency(GEM));
+
+        Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, -1, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 5, "the acknowledgement of the credit");
+
+        Assert.Equal([(1, 100), (2, -20), (3, 5), (4, 1), (5, -1)], await History(store, playerId));
+        var bank = await store.GetBalancesAsync(playerId, MutationEntry.BANK, default);
+        Assert.Equal((79, 6), (bank[Currencies.CURRENCY_COINS], bank[GEM]));
+        Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(GEM));
+    }
+
+    [Fact]
+    public async Task Records_piled_up_offline_beyond_the_service_s_limit_of_one_upload_all_reach_it_and_are_acknowledged()
+    {
+        const int OFFLINE = 1005;
+        Assert.Equal(MutationFields.MAX_RECORDS, BACKEND_MAX_UPLOAD_RECORDS);
+        await using var backend = await RelayedBackend.StartAsync();
+        await using var store = new SqliteBackendStore(backend.DatabaseFile);
+        using var world = Boot(Path.Combine(backend.Folder, "prefs.json"), backend.PointClientHere);
+        WaitForCatalogue(world);
+        var playerId = Umbrella.Server!.GetPlayerID();
+        var cloak = Umbrella.Market!.Deprecated.GetInventoryItemWithCode(CLOAK);
+
+        // Credits of two keys in turn never merge, so each is a record of its own, in both trees.
+        world.Reachability.InternetReachability = NetworkReachability.NotReachable;
+        for (var i = 0; i < OFFLINE; i++)
+        {
+            if (i % 2 == 0)
+                Umbrella.Market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, 1, "");
+            else
+                Umbrella.Market.Deprecated.DoInventoryTransaction(cloak, 1);
+        }
+        world.Reachability.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Umbrella.Market.DoCurrencyTransaction(GEM, 1, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == OFFLINE + 1, "the acknowledgement of every record");
+
+        // The lowest thousand first; the rest went as soon as those were acknowledged.
+        Assert.Equal([Span(1, 1000), Span(1001, OFFLINE + 1)], Uploads(backend));
+        Assert.Equal(Enumerable.Range(1, OFFLINE + 1), (await History(store, playerId)).Select(m => m.Item1));
+        var bank = await store.GetBalancesAsync(playerId, MutationEntry.BANK, default);
+        Assert.Equal((503, 1), (bank[Currencies.CURRENCY_COINS], bank[GEM]));
+        Assert.Equal(502, (await store.GetBalancesAsync(playerId, MutationEntry.INVENTORY, default))[CLOAK]);
+        Assert.DoesNotContain(Enumerable.Range(1, OFFLINE + 1), i => PlayerPrefs.HasKey(GetTransactionKey(i)));
+        Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(Currencies.CURRENCY_COINS));
+    }
+
+    [Fact]
+    public async Task A_code_longer_than_the_service_takes_is_never_recorded_and_the_uploads_after_it_are_taken()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        await using var store = new SqliteBackendStore(backend.DatabaseFile);
+        using var world = Boot(Path.Combine(backend.Folder, "prefs.json"), backend.PointClientHere);
+        WaitForCatalogue(world);
+        var playerId = Umbrella.Server!.GetPlayerID();
+        Assert.Equal(MutationFields.MAX_CODE_LENGTH, BACKEND_MAX_KEY_LENGTH);
+        var tooLong = new string('t', BACKEND_MAX_KEY_LENGTH + 1);
+        var longest = new string('l', BACKEND_MAX_KEY_LENGTH);
+
+        Umbrella.Market!.DoCurrencyTransaction(tooLong, 5, "");
+        Umbrella.Market.DoCurrencyTransaction(longest, 5, "");
+        Umbrella.Market.DoCurrencyTransaction(longest, -2, "");
+        RunUntil(world, () => PlayerPrefs.GetInt(LAST_MUTATION_INDEX, 0) == 2, "the acknowledgement of the two records");
+
+        Assert.Equal([(1, 5), (2, -2)], await History(store, playerId));
+        var bank = await store.GetBalancesAsync(playerId, MutationEntry.BANK, default);
+        Assert.Equal(3, bank[longest]);
+        Assert.False(bank.ContainsKey(tooLong));
+        Assert.Equal(0, Umbrella.Market.GetBalanceForCurrency(tooLong));
+        Assert.All(backend.Exchanges.Where(e => e.Path == "/" + PartialOnlineData.ENDPOINT), e => Assert.Equal(200, e.Status));
+    }
+
+    private static string Span(int first, int last) => string.Join(' ', Enumerable.Range(first, last - first + 1));
 
     private static async Task<List<(int, int)>> History(SqliteBackendStore store, string playerId)
         => (await store.GetMutationHistoryAsync(playerId, default)).Select(m => (m.MutationIndex, m.Amount)).ToList();

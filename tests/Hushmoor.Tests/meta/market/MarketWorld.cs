@@ -123,6 +123,9 @@ internal sealed class MarketWorld : IDisposable
             => Assert.IsType<List<object?>>(Item.request.requestData.args["queue"]).Cast<Dictionary<string, object?>>().ToList();
 
         public List<int> Indexes => Records.Select(r => (int)r["mutation_index"]!).ToList();
+
+        /// <summary>The amount each record carries, in the upload's order.</summary>
+        public List<int> Amounts => Records.Select(r => (int)Assert.IsType<Dictionary<string, object?>>(r["parameters"])["amount"]!).ToList();
     }
 
     private sealed class FixedSettings(GameSettings settings) : GameSettingsManager.IDelegate

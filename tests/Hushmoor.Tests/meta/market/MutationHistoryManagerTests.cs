@@ -278,6 +278,74 @@ public sealed partial class MutationHistoryManagerTests
         Assert.Equal([1, 2, 3], Assert.Single(w.Uploads()).Indexes);
     }
 
+    [Fact]
+    public void A_credit_after_an_upload_opened_offline_and_sent_online_is_a_record_of_its_own()
+    {
+        using var w = MarketWorld.Launch();
+        var journal = w.StartJournal();
+        // Sent at once: the time-out runs from here, so the credits below open nothing themselves.
+        Apply(journal, "coin+5");
+        w.Online = false;
+        Apply(journal, "coin-1");
+        Apply(journal, "gem+1");
+        w.Online = true;
+        // Merged into record 3, and the upload the offline debit opened sends it.
+        Apply(journal, "gem+1");
+        var sent = w.Uploads()[^1];
+
+        Apply(journal, "gem+1");
+
+        Assert.Equal([1, 2, 3], sent.Indexes);
+        Assert.Equal([5, -1, 2], sent.Amounts);
+        Assert.Equal(["3:gem:2:none;", "4:gem:1:none"], Records(w.Store.OnDisk).Skip(2));
+        w.Acknowledge(sent, 3);
+        Assert.Equal(1, journal.GetBankMutation("gem"));
+    }
+
+    // 1,005 records pending when the upload opens: the lowest thousand go, and the rest follow only once that
+    // batch is acknowledged.
+    [Theory]
+    [InlineData(1000, "1001-1006:6")]
+    [InlineData(999, "")]
+    [InlineData(0, "")]
+    public void An_upload_carries_at_most_the_lowest_thousand_pending_records_and_an_acknowledged_one_sends_the_rest_at_once(int acknowledged, string next)
+    {
+        using var w = MarketWorld.Launch();
+        var journal = w.StartJournal();
+        w.Online = false;
+        for (var i = 0; i < 1005; i++)
+            Apply(journal, i % 2 == 0 ? "coin+1" : "item:hat+1");
+        w.Online = true;
+        Apply(journal, "gem+1");
+        var first = Assert.Single(w.Uploads());
+        Assert.Equal(Enumerable.Range(1, BACKEND_MAX_UPLOAD_RECORDS), first.Indexes);
+
+        w.Acknowledge(first, acknowledged);
+
+        // Each upload as "first-last:count".
+        Assert.Equal(next, string.Join(' ', w.Uploads().Select(u => $"{u.Indexes[0]}-{u.Indexes[^1]}:{u.Indexes.Count}")));
+    }
+
+    [Theory]
+    [InlineData(JournalType.BANK, 0, false)]
+    [InlineData(JournalType.BANK, 128, true)]
+    [InlineData(JournalType.BANK, 129, false)]
+    [InlineData(JournalType.INVENTORY, 0, false)]
+    [InlineData(JournalType.INVENTORY, 128, true)]
+    [InlineData(JournalType.INVENTORY, 129, false)]
+    public void A_key_that_is_empty_or_longer_than_the_backend_takes_is_refused_and_nothing_is_recorded(JournalType type, int length, bool recorded)
+    {
+        using var w = MarketWorld.Launch();
+        var journal = w.StartJournal();
+        var key = new string('k', length);
+
+        Assert.Equal(recorded, journal.AddMutation(type, TYPE_TRANSACTION, key, 5, null));
+
+        Assert.Equal(recorded ? 1 : 0, Records(w.Store.Snapshot()).Count);
+        Assert.Equal(recorded ? 2 : 1, journal.CurrentMutationIndex);
+        Assert.Equal(recorded ? 1 : 0, w.Uploads().Count);
+    }
+
     private static readonly Regex s_op = OpPattern();
 
     /// <summary>"coin+5" credits 5 coin, "coin-4" debits 4, "item:hat+1" adds one hat to the inventory.</summary>

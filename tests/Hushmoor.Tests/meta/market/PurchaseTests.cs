@@ -48,10 +48,14 @@ public sealed class PurchaseTests
         Assert.Contains(reporter.Calls, c => c.Method == CrashReporterMethod.Log && c.Text == "Purchase initiated for product hat_pack");
     }
 
-    // setup: journal operations before the purchase; cap: a cap on coin with the device offline (0: none, online).
+    // setup: journal operations before the purchase; cap: a cap on coin with the device offline (0: none, online);
+    // code: a catalogue product or "cost:N", one made in code (ProductFor). A reply's negative cost reads as free.
     [Theory]
     [InlineData("coin+49", 0, "hat_pack", "CANNOT_AFFORD", "1:coin:49:none", 0)]
     [InlineData("coin+100", 0, "no_cost", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "cost:-5", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "cost:-2147483648", "CANNOT_AFFORD", "1:coin:100:none", 0)]
+    [InlineData("coin+100", 0, "refund_pack", "SUCCESS", "1:coin:100:none 2:hat:1:", 1)]
     [InlineData("", 0, "free_scarf", "SUCCESS", "1:scarf:1:", 1)]
     [InlineData("coin+60", 20, "hat_pack", "ERROR", "1:coin:60:none", 0)]
     [InlineData("coin+60", 5, "hat_pack", "SUCCESS", "1:coin:60:none 2:coin:-50:none 3:gem:5:none 4:hat:1:", 2)]
@@ -68,7 +72,7 @@ public sealed class PurchaseTests
             w.Online = false;
             journal.SetMutationCap("coin", MutationHistoryManager.ObjectType.BANK, cap);
         }
-        var product = market.GetProductWithCode(code);
+        var product = MarketManagerTests.ProductFor(market, code);
         var heard = new List<(Product?, ProductManager.PurchaseResult)>();
 
         Umbrella.Market!.BuyProduct(product, (p, r) => heard.Add((p, r)));
@@ -95,6 +99,53 @@ public sealed class PurchaseTests
 
         Assert.Equal(["outer SUCCESS"], heard);
         Assert.Equal(150, Umbrella.Market.GetBalanceForCurrency("coin"));
+    }
+
+    [Fact]
+    public void A_credit_after_a_purchase_that_granted_its_currency_is_a_record_of_its_own_and_outlives_the_acknowledgement()
+    {
+        using var w = MarketWorld.Launch();
+        MarketManagerTests.StartWithCatalogue(w);
+        Umbrella.Market!.DoCurrencyTransaction("coin", 100, "");
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode("gem_pouch"), null);
+        var purchase = w.Uploads()[^1];
+
+        Umbrella.Market.DoCurrencyTransaction("gem", 1, "");
+
+        // The grant went out as 5, and the backend keeps that first copy of index 3 whatever comes later.
+        Assert.Equal([1, 2, 3], purchase.Indexes);
+        Assert.Equal([100, -20, 5], purchase.Amounts);
+        Assert.Equal(["1:coin:100:none", "2:coin:-20:none", "3:gem:5:none", "4:gem:1:none"], Records(w.Store.OnDisk));
+        w.Acknowledge(purchase, 3);
+        Assert.Equal(["4:gem:1:none"], Records(w.Store.OnDisk));
+        Assert.Equal(1, Umbrella.Market.GetBalanceForCurrency("gem"));
+    }
+
+    [Fact]
+    public void A_balance_listener_that_throws_during_a_purchase_finds_the_whole_purchase_saved_and_sent_and_the_buyer_still_hears_of_it()
+    {
+        using var w = MarketWorld.Launch();
+        MarketManagerTests.StartWithCatalogue(w);
+        Umbrella.Market!.DoCurrencyTransaction("coin", 60, "");
+        var product = Umbrella.Market.GetProductWithCode("hat_pack");
+        var throwing = true;
+        MarketEvents.CurrencyUpdated += () =>
+        {
+            if (throwing)
+                throw new InvalidOperationException("a listener's fault");
+        };
+        var heard = new List<(Product?, ProductManager.PurchaseResult)>();
+
+        Assert.Throws<InvalidOperationException>(() => Umbrella.Market.BuyProduct(product, (p, r) => heard.Add((p, r))));
+
+        Assert.Equal(["1:coin:60:none", "2:coin:-50:none", "3:gem:5:none", "4:hat:1:"], Records(w.Store.OnDisk));
+        Assert.Equal([1, 2, 3, 4], w.Uploads()[^1].Indexes);
+        Assert.Equal([(product, ProductManager.PurchaseResult.SUCCESS)], heard);
+
+        // Nothing is left in progress: the next purchase runs and reports.
+        throwing = false;
+        Umbrella.Market.BuyProduct(Umbrella.Market.GetProductWithCode("free_scarf"), (p, r) => heard.Add((p, r)));
+        Assert.Equal(ProductManager.PurchaseResult.SUCCESS, heard[^1].Item2);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hushmoor.Tests.Meta.Market;
 
 /// <summary>Backend replies for the market's requests, as resources JSON: a small shop, its items and an inventory.</summary>
@@ -6,7 +8,8 @@ internal static class TestCatalogue
     /// <summary>
     /// "hat_pack" costs 50 coin and grants 5 gem and a hat; "free_scarf" costs 0 coin and grants a scarf;
     /// "old_pack" is inactive, "hidden_pack" not in the shop, "stray_pack" of a category the reply lacks,
-    /// "gem_pack" costs 20 gem, "no_cost" has no costs at all.
+    /// "gem_pack" costs 20 gem, "no_cost" has no costs at all, "gem_pouch" costs 20 coin and grants 5 gem;
+    /// "refund_pack", not in the shop, costs -5 coin in the reply and grants a hat.
     /// </summary>
     public const string PRODUCTS = """
         {"hits": {
@@ -28,9 +31,15 @@ internal static class TestCatalogue
           "p-gem": {"object_id": "p-gem", "object_type": "product", "code": "gem_pack", "active": true, "show_in_shop": true, "category_id": "c-gems",
                     "costs": [{"value": 20, "related_code": "gem"}],
                     "side_effects": [{"quantity": 1, "related_object_type": "inventory_item", "related_code": "crown"}]},
-          "p-none": {"object_id": "p-none", "object_type": "product", "code": "no_cost", "active": true, "show_in_shop": true, "category_id": "c-items"}
+          "p-none": {"object_id": "p-none", "object_type": "product", "code": "no_cost", "active": true, "show_in_shop": true, "category_id": "c-items"},
+          "p-pouch": {"object_id": "p-pouch", "object_type": "product", "code": "gem_pouch", "active": true, "show_in_shop": true, "category_id": "c-gems",
+                      "currencyCode": "coin", "costs": [{"value": 20, "related_code": "coin"}],
+                      "side_effects": [{"quantity": 5, "related_object_type": "currency", "related_code": "gem"}]},
+          "p-refund": {"object_id": "p-refund", "object_type": "product", "code": "refund_pack", "active": true, "show_in_shop": false, "category_id": "c-items",
+                       "costs": [{"value": -5, "related_code": "coin"}],
+                       "side_effects": [{"quantity": 1, "related_object_type": "inventory_item", "related_code": "hat"}]}
          },
-         "order": ["p-hat", "p-free", "p-old", "p-hidden", "p-stray", "p-gem", "p-none"],
+         "order": ["p-hat", "p-free", "p-old", "p-hidden", "p-stray", "p-gem", "p-none", "p-pouch", "p-refund"],
          "helper_objects": {
           "c-items": {"object_id": "c-items", "object_type": "product_category", "code": "items"},
           "c-gems": {"object_id": "c-gems", "object_type": "product_category", "code": "gems"}
@@ -71,6 +80,16 @@ internal static class TestCatalogue
           "r-rare2": {"object_id": "r-rare2", "object_type": "item_rarity", "code": "rare"}
          }}
         """;
+
+    /// <summary>A later inventory: a hat and three crowns.</summary>
+    public const string INVENTORY_LATER = """
+        {"hits": {"inv": {"object_id": "inv", "object_type": "base_inventory", "player_id": "player-1", "balances": {"hat": 1, "crown": 3}}},
+         "order": ["inv"]}
+        """;
+
+    /// <summary>The reply with every document stamped as updated at <paramref name="epochMs"/>, the age the cache reads.</summary>
+    public static string UpdatedOn(string resourcesJson, long epochMs)
+        => resourcesJson.Replace("\"object_type\":", "\"updated_on\": " + epochMs.ToString(CultureInfo.InvariantCulture) + ", \"object_type\":", StringComparison.Ordinal);
 
     /// <summary>The player's inventory: no hat (a count of 0), two crowns.</summary>
     public const string INVENTORY = """
