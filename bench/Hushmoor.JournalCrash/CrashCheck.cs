@@ -56,8 +56,9 @@ public static class CrashCheck
             faults.Add($"{debits} purchases were debited, {purchases} returned and {lane.Ledger.InterruptedPurchases} were under way at a kill");
         foreach (var (key, quantity) in lane.Ledger.PurchaseGrants)
         {
-            if (sums.GetValueOrDefault(key) != debits * quantity)
-                faults.Add($"{key}: {sums.GetValueOrDefault(key)} granted for {debits} debited purchases of {quantity}: a purchase was split by a kill");
+            var (low, high) = lane.Ledger.GrantedByPurchases(key, sums.GetValueOrDefault(key));
+            if (debits * quantity < low || debits * quantity > high)
+                faults.Add($"{key}: between {low} and {high} granted by purchases for {debits} debited purchases of {quantity}: a purchase was split by a kill");
         }
 
         var bank = await store.GetBalancesAsync(playerId, "bank", CancellationToken.None);

@@ -11,7 +11,7 @@ namespace Hushmoor.JournalCrash;
 
 /// <summary>
 /// One install of the game booted headless, as the program boots it, on the driver's service: it credits
-/// market coins and buys a product with them, frame after frame, and tells the driver on standard output
+/// market coins and the currency a product grants, and buys the product with coins, frame after frame, and tells the driver on standard output
 /// what it starts ("begin") and what has returned ("done"), until it is killed. A line reaches the driver
 /// even when the process dies right after writing it, so "done" means the call returned before the kill.
 /// </summary>
@@ -35,10 +35,12 @@ public static class JournalledPlayer
             if (Umbrella.Market is not { } market || random.Next(3) != 0)
                 continue;
             operation++;
-            if (random.Next(4) == 0 && market.GetProductWithCode(PRODUCT_CODE) is { } product)
+            var product = market.GetProductWithCode(PRODUCT_CODE);
+            if (random.Next(4) == 0 && product is not null)
                 Buy(market, product, operation);
             else
-                Credit(market, random.Next(1, 8), operation);
+                // Credits go to the currency the purchase grants too, so that a credit can meet a grant's record.
+                Credit(market, random.Next(3) == 0 && GrantedCurrency(product) is { } granted ? granted : Currencies.CURRENCY_COINS, random.Next(1, 8), operation);
         }
         return 0;
     }
@@ -64,10 +66,20 @@ public static class JournalledPlayer
     private static bool Acknowledged()
         => PlayerPrefs.GetInt(MutationHistoryManager.LAST_MUTATION_INDEX, 0) >= PlayerPrefs.GetInt(MutationHistoryManager.MUTATION_INDEX, 1) - 1;
 
-    private static void Credit(Umbrella.MarketAccess market, int amount, int operation)
+    private static string? GrantedCurrency(Product? product)
     {
-        Console.Out.WriteLine($"begin {operation} credit {Ledger.BANK}{Currencies.CURRENCY_COINS}={amount}");
-        market.DoCurrencyTransaction(Currencies.CURRENCY_COINS, amount, "crash run credit");
+        foreach (var effect in product?.sideEffects ?? [])
+        {
+            if (effect?.relatedObjectType == "currency" && effect.relatedCode is { Length: > 0 } code)
+                return code;
+        }
+        return null;
+    }
+
+    private static void Credit(Umbrella.MarketAccess market, string currency, int amount, int operation)
+    {
+        Console.Out.WriteLine($"begin {operation} credit {Ledger.BANK}{currency}={amount}");
+        market.DoCurrencyTransaction(currency, amount, "crash run credit");
         Console.Out.WriteLine($"done {operation} ok");
     }
 

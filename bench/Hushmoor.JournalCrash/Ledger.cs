@@ -16,6 +16,9 @@ public sealed class Ledger
     private readonly Dictionary<string, long> m_confirmed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> m_low = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> m_high = new(StringComparer.Ordinal);
+    // Credits alone, apart from purchases: a purchase's grant is checked against what credits left over.
+    private readonly Dictionary<string, long> m_credited = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> m_creditUnderWay = new(StringComparer.Ordinal);
     private Dictionary<string, long>? m_begun;
     private bool m_begunIsPurchase;
     private readonly Dictionary<string, long> m_purchaseGrants = new(StringComparer.Ordinal);
@@ -68,6 +71,8 @@ public sealed class Ledger
                     Confirmed++;
                     if (m_begunIsPurchase)
                         ConfirmedPurchases++;
+                    else
+                        Add(m_credited, m_begun);
                 }
                 else
                 {
@@ -90,6 +95,8 @@ public sealed class Ledger
         InterruptedOperations++;
         if (m_begunIsPurchase)
             InterruptedPurchases++;
+        else
+            Add(m_creditUnderWay, m_begun);
         foreach (var (key, amount) in m_begun)
         {
             if (amount < 0)
@@ -107,6 +114,19 @@ public sealed class Ledger
     {
         var confirmed = m_confirmed.GetValueOrDefault(key);
         return (confirmed + m_low.GetValueOrDefault(key), confirmed + m_high.GetValueOrDefault(key));
+    }
+
+    /// <summary>
+    /// The least and the most the purchases alone may have granted of <paramref name="key"/>, given what the
+    /// service holds: its balance less the credits that returned, and less those under way at a kill.
+    /// </summary>
+    public (long Low, long High) GrantedByPurchases(string key, long held)
+        => (held - m_credited.GetValueOrDefault(key) - m_creditUnderWay.GetValueOrDefault(key), held - m_credited.GetValueOrDefault(key));
+
+    private static void Add(Dictionary<string, long> into, Dictionary<string, long> effects)
+    {
+        foreach (var (key, amount) in effects)
+            into[key] = into.GetValueOrDefault(key) + amount;
     }
 
     private static Dictionary<string, long> ParseEffects(string text)
