@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using Platform;
-using Platform.Routines;
 using Platform.UI;
 using ZVCore.Utils;
-using ZVHaptics;
 
 namespace ZVGameplay;
 
@@ -12,56 +9,18 @@ namespace ZVGameplay;
 /// Shows one resource and follows its changes: the number counts towards each new value, a share of the
 /// remaining gap per tick and at least one unit, written with the locale's thousands separators.
 /// </summary>
-public sealed class ResourcesWidget : BaseBehaviour
+public sealed class ResourcesWidget : CountingWidget
 {
     public Text? m_currentValue;
     public string m_resource = "";
     public string m_resourcePrefix = "";
     public string m_resourceSuffix = "";
 
-    /// <summary>Divides the remaining gap into the next step; 0 or less counts one unit a tick.</summary>
-    public int m_valueInterpSpeed = 4;
-
-    /// <summary>Seconds of game time between ticks.</summary>
-    public float m_valueDelay = 0.03f;
-
-    public bool m_hapticsEnabled;
-
-    /// <summary>Frame time that counting ticks add up before the next haptic.</summary>
-    public float m_timeBetweenHaptics = 0.2f;
-
-    public HapticsManager.HapticType m_hapticType = HapticsManager.HapticType.LIGHT;
-
-    private float m_hapticTimer;
-    private long m_value;
-    private long m_followValue;
-    private WaitForSeconds? m_wait;
-
-    /// <summary>The value the widget counts towards.</summary>
-    public long Value => m_value;
-
-    /// <summary>The value on show.</summary>
-    public long ShownValue => m_followValue;
-
-    /// <summary>
-    /// Sets the target: shown at once, or counted to from the previous target (a target already set
-    /// leaves the count where it is).
-    /// </summary>
-    public void SetValue(long newValue, bool animate)
-    {
-        if (!animate)
-            m_followValue = newValue;
-        else if (newValue != m_value)
-            m_followValue = m_value;
-        m_value = newValue;
-        Render();
-    }
-
     protected override void Start()
     {
         ResourcesManager.ResourceValueChanged += HandleResourceValueChanged;
         SetValue(ResourcesManager.Instance?.GetResource(m_resource) ?? 0, false);
-        StartCoroutine(CountTowardsValue());
+        StartCounting();
     }
 
     protected override void OnDestroy()
@@ -76,42 +35,10 @@ public sealed class ResourcesWidget : BaseBehaviour
             SetValue(amount, true);
     }
 
-    private IEnumerator CountTowardsValue()
-    {
-        m_wait = new WaitForSeconds(m_valueDelay);
-        while (true)
-        {
-            if (m_value != m_followValue)
-            {
-                // Worked wide, so a gap across the whole range cannot overflow; the quotient stays inside the gap.
-                var gap = (Int128)m_value - m_followValue;
-                var step = m_valueInterpSpeed > 0 ? gap / m_valueInterpSpeed : 0;
-                if (step == 0)
-                    step = gap > 0 ? 1 : -1;
-                m_followValue = (long)(m_followValue + step);
-                HapticTick();
-                Render();
-            }
-            yield return m_wait;
-        }
-    }
-
-    private void HapticTick()
-    {
-        if (!m_hapticsEnabled)
-            return;
-        m_hapticTimer += Time.DeltaTime;
-        if (m_hapticTimer >= m_timeBetweenHaptics)
-        {
-            Zorvan.TriggerHaptics(m_hapticType);
-            m_hapticTimer -= m_timeBetweenHaptics;
-        }
-    }
-
-    private void Render()
+    protected override void Render(long shown)
     {
         if (m_currentValue is not null)
-            m_currentValue.Value = m_resourcePrefix + FormatValue(m_followValue) + m_resourceSuffix;
+            m_currentValue.Value = m_resourcePrefix + FormatValue(shown) + m_resourceSuffix;
     }
 
     /// <summary>A whole number with the current locale's thousands separators.</summary>
