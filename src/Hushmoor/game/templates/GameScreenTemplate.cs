@@ -66,11 +66,11 @@ internal static class GameScreenTemplate
         var vignette = UIBuilder.Element("HiddenVignette", root, typeof(CanvasGroup), typeof(Animator), typeof(UIAnimator));
         vignette.Stretch();
         // A dark frame, thicker at the top and bottom, over a light veil: the room is still seen, but dimmed.
-        Part(UIBuilder.Image("Veil", vignette, Vignette with { A = 0.18f })).Stretch();
-        Part(UIBuilder.Image("Top", vignette, Vignette)).Stretch(0f, 1920f - 220f, 0f, 0f);
-        Part(UIBuilder.Image("Bottom", vignette, Vignette)).Stretch(0f, 0f, 0f, 1920f - 220f);
-        Part(UIBuilder.Image("Left", vignette, Vignette)).Stretch(0f, 220f, 1080f - 90f, 220f);
-        Part(UIBuilder.Image("Right", vignette, Vignette)).Stretch(1080f - 90f, 220f, 0f, 220f);
+        TemplateParts.Part(UIBuilder.Image("Veil", vignette, Vignette with { A = 0.18f })).Stretch();
+        TemplateParts.Part(UIBuilder.Image("Top", vignette, Vignette)).Stretch(0f, 1920f - 220f, 0f, 0f);
+        TemplateParts.Part(UIBuilder.Image("Bottom", vignette, Vignette)).Stretch(0f, 0f, 0f, 1920f - 220f);
+        TemplateParts.Part(UIBuilder.Image("Left", vignette, Vignette)).Stretch(0f, 220f, 1080f - 90f, 220f);
+        TemplateParts.Part(UIBuilder.Image("Right", vignette, Vignette)).Stretch(1080f - 90f, 220f, 0f, 220f);
 
         var intro = new AnimationClip(GameScreen.ANIM_VIGNETTE_INTRO)
             .SetCurve("", AnimatedProperty.Alpha, AnimationCurve.EaseInOut(0f, 0f, 0.35f, 1f));
@@ -78,7 +78,7 @@ internal static class GameScreenTemplate
             .SetCurve("", AnimatedProperty.Alpha, AnimationCurve.EaseInOut(0f, 1f, 0.3f, 0f));
         var animator = vignette.GetComponent<Animator>()!;
         animator.Controller = AnimatorController.FromClips(intro, outro);
-        var ui = UIAnimated(vignette, animator, GameScreen.ANIM_VIGNETTE_INTRO, GameScreen.ANIM_VIGNETTE_OUTRO);
+        var ui = TemplateParts.Animated(vignette, animator, GameScreen.ANIM_VIGNETTE_INTRO, GameScreen.ANIM_VIGNETTE_OUTRO);
         vignette.GameObject.SetActive(false);
         return (vignette.GameObject, ui);
     }
@@ -121,7 +121,7 @@ internal static class GameScreenTemplate
         var size = new Vector2(520f, 96f);
         var bar = UIBuilder.Element("RoundDisplay", root);
         bar.Place(new Vector2(0.5f, 1f), size, new Vector2(0f, -210f));
-        Part(UIBuilder.Image("Back", bar, GameTheme.CounterBack)).Stretch();
+        TemplateParts.Part(UIBuilder.Image("Back", bar, GameTheme.CounterBack)).Stretch();
         var current = LevelBadge("Current", bar, 0f);
         var next = LevelBadge("Next", bar, 1f);
         var dots = UIBuilder.Element("Stages", bar);
@@ -138,7 +138,7 @@ internal static class GameScreenTemplate
             .SetCurve("", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.3f, 0.1f, 0.3f));
         var animator = dot.GameObject.AddComponent<Animator>();
         animator.Controller = AnimatorController.FromClips(uncompleted, complete);
-        UIAnimated(dot.RectTransform, animator, global::RoundDisplay.ANIM_COMPLETE_IN, global::RoundDisplay.ANIM_UNCOMPLETED);
+        TemplateParts.Animated(dot.RectTransform, animator, global::RoundDisplay.ANIM_COMPLETE_IN, global::RoundDisplay.ANIM_UNCOMPLETED);
         dot.GameObject.AddComponent<global::RoundDisplay>();
         dot.GameObject.SetActive(false);
 
@@ -167,7 +167,7 @@ internal static class GameScreenTemplate
         var size = new Vector2(360f, 130f);
         var clock = UIBuilder.Element("Clock", parent, typeof(Animator));
         clock.Place(new Vector2(0.5f, 1f), size, new Vector2(0f, -340f));
-        Part(UIBuilder.Image("Back", clock, GameTheme.CounterBack)).Stretch();
+        TemplateParts.Part(UIBuilder.Image("Back", clock, GameTheme.CounterBack)).Stretch();
         var fill = UIBuilder.Image("Fill", clock, ClockFill);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
@@ -212,7 +212,7 @@ internal static class GameScreenTemplate
         var row = UIBuilder.Element("FoundCounter", group);
         // Under the clock, which shows the seek time above it.
         row.Place(new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -500f));
-        Part(UIBuilder.Image("Back", row, GameTheme.CounterBack)).Stretch();
+        TemplateParts.Part(UIBuilder.Image("Back", row, GameTheme.CounterBack)).Stretch();
         var items = UIBuilder.Element("Items", row);
         items.Stretch();
 
@@ -232,7 +232,7 @@ internal static class GameScreenTemplate
         var animator = item.GameObject.AddComponent<Animator>();
         animator.Controller = controller;
         // The found hider's item shows in the arrow's red.
-        Part(UIBuilder.Image("Mark", item.RectTransform, GameTheme.LobbyArrow)).Stretch(14f, 14f, 14f, 14f);
+        TemplateParts.Part(UIBuilder.Image("Mark", item.RectTransform, GameTheme.LobbyArrow)).Stretch(14f, 14f, 14f, 14f);
 
         var widget = row.GameObject.AddComponent<FoundCounterWidget>();
         widget.m_itemsParent = items;
@@ -281,7 +281,7 @@ internal static class GameScreenTemplate
     {
         var hint = UIBuilder.Element("TutorialHint", root, typeof(CanvasGroup), typeof(Animator), typeof(UIAnimator));
         hint.Place(new Vector2(0.5f, 0f), new Vector2(900f, 170f), new Vector2(0f, 560f));
-        Part(UIBuilder.Image("Back", hint, GameTheme.CounterBack)).Stretch();
+        TemplateParts.Part(UIBuilder.Image("Back", hint, GameTheme.CounterBack)).Stretch();
         var text = UIBuilder.Text("Text", hint, "", 50);
         text.Color = GameTheme.CounterLabel;
         text.RaycastTarget = false;
@@ -293,7 +293,7 @@ internal static class GameScreenTemplate
             .SetCurve("", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.8f, 0.65f), new Keyframe(1.6f, 1f)));
         var animator = hint.GetComponent<Animator>()!;
         animator.Controller = AnimatorController.FromClips(pulse);
-        return UIAnimated(hint, animator, pulse.Name);
+        return TemplateParts.Animated(hint, animator, pulse.Name);
     }
 
     private static Button HideButton(RectTransform root)
@@ -303,7 +303,7 @@ internal static class GameScreenTemplate
         lip.Place(new Vector2(0.5f, 0f), size, new Vector2(0f, 300f));
         var button = UIBuilder.Button("Button", lip, GameTheme.ButtonFace, "", 84);
         ((RectTransform)button.Transform).Stretch();
-        var under = Part(UIBuilder.Image("Lip", button.Transform, GameTheme.ButtonLip));
+        var under = TemplateParts.Part(UIBuilder.Image("Lip", button.Transform, GameTheme.ButtonLip));
         under.Stretch(0f, 0f, 0f, size.Y - 16f);
         var label = button.GetComponentInChildren<Text>()!;
         label.Color = GameTheme.ButtonLabel;
@@ -312,20 +312,7 @@ internal static class GameScreenTemplate
         return button;
     }
 
-    private static UIAnimator UIAnimated(RectTransform rect, Animator animator, params string[] states)
-    {
-        var ui = rect.GetComponent<UIAnimator>() ?? rect.GameObject.AddComponent<UIAnimator>();
-        ui.SetAnimator(animator);
-        foreach (var state in states)
-            ui.AddState(state);
-        return ui;
-    }
 
-    private static RectTransform Part(Graphic graphic)
-    {
-        graphic.RaycastTarget = false;
-        return graphic.RectTransform;
-    }
 
     // Grows past its size and settles back.
     private static AnimationCurve PopCurve()

@@ -113,12 +113,12 @@ internal static class PopUpPrizeBoxTemplate
         button.OnClick.AddListener(cell.OnPress);
         TemplateParts.SoundsItself(button);
 
-        Part(UIBuilder.Image("Glow", rect, GameTheme.ChestBrass with { A = 0f })).Place(new Vector2(0.5f, 0.5f), s_cellSize);
-        Part(UIBuilder.Image("Body", rect, GameTheme.ChestWood)).Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 110f), new Vector2(0f, -40f));
-        Part(UIBuilder.Image("Band", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(196f, 14f), new Vector2(0f, -12f));
-        var lid = Part(UIBuilder.Image("Lid", rect, GameTheme.ChestWood));
+        TemplateParts.Part(UIBuilder.Image("Glow", rect, GameTheme.ChestBrass with { A = 0f })).Place(new Vector2(0.5f, 0.5f), s_cellSize);
+        TemplateParts.Part(UIBuilder.Image("Body", rect, GameTheme.ChestWood)).Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 110f), new Vector2(0f, -40f));
+        TemplateParts.Part(UIBuilder.Image("Band", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(196f, 14f), new Vector2(0f, -12f));
+        var lid = TemplateParts.Part(UIBuilder.Image("Lid", rect, GameTheme.ChestWood));
         lid.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 56f), new Vector2(0f, LID_REST_Y));
-        Part(UIBuilder.Image("Lock", lid, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0f), new Vector2(30f, 36f), new Vector2(0f, 8f));
+        TemplateParts.Part(UIBuilder.Image("Lock", lid, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0f), new Vector2(30f, 36f), new Vector2(0f, 8f));
 
         var prize = UIBuilder.Image("Prize", rect, Color.White);
         prize.RaycastTarget = false;
@@ -136,7 +136,7 @@ internal static class PopUpPrizeBoxTemplate
         var animator = rect.GetComponent<Animator>()!;
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         animator.Controller = AnimatorController.FromClips(ChestDefaultClip(), ChestShakeClip(), ChestOpenClip(), TopPrizeOpenClip());
-        cell.m_anim = Animated(rect, animator,
+        cell.m_anim = TemplateParts.Animated(rect, animator,
             PrizeBoxCell.ANIM_DEFAULT, PrizeBoxCell.ANIM_IDLE_SHAKE, PrizeBoxCell.ANIM_CHEST_OPEN, PrizeBoxCell.ANIM_TOP_PRIZE_OPEN);
         rect.GameObject.SetActive(false);
         return cell;
@@ -185,12 +185,12 @@ internal static class PopUpPrizeBoxTemplate
     {
         var rect = UIBuilder.Element("PrizeBoxKey", root, typeof(CanvasGroup), typeof(PrizeBoxKeyCell), typeof(Animator), typeof(UIAnimator));
         rect.Place(new Vector2(0.5f, 0.5f), s_keySize);
-        var bow = Part(UIBuilder.Image("Bow", rect, Color.White));
+        var bow = TemplateParts.Part(UIBuilder.Image("Bow", rect, Color.White));
         bow.GetComponent<Image>()!.Sprite = coin;
         bow.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(-26f, 0f));
-        Part(UIBuilder.Image("Shaft", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 14f), new Vector2(22f, 0f));
-        Part(UIBuilder.Image("Tooth1", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 22f), new Vector2(32f, -12f));
-        Part(UIBuilder.Image("Tooth2", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 16f), new Vector2(46f, -9f));
+        TemplateParts.Part(UIBuilder.Image("Shaft", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 14f), new Vector2(22f, 0f));
+        TemplateParts.Part(UIBuilder.Image("Tooth1", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 22f), new Vector2(32f, -12f));
+        TemplateParts.Part(UIBuilder.Image("Tooth2", rect, GameTheme.ChestBrass)).Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 16f), new Vector2(46f, -9f));
 
         var spring = new AnimationCurve(new Keyframe(0f, 0.3f), new Keyframe(0.2f, 1.25f), new Keyframe(0.35f, 1f));
         var awarded = new AnimationClip(PrizeBoxKeyCell.ANIM_KEY_AWARDED)
@@ -204,7 +204,7 @@ internal static class PopUpPrizeBoxTemplate
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         animator.Controller = AnimatorController.FromClips(unlocked, locked, awarded);
         var key = rect.GetComponent<PrizeBoxKeyCell>()!;
-        key.m_anim = Animated(rect, animator, PrizeBoxKeyCell.ANIM_KEY_UNLOCKED, PrizeBoxKeyCell.ANIM_KEY_LOCKED, PrizeBoxKeyCell.ANIM_KEY_AWARDED);
+        key.m_anim = TemplateParts.Animated(rect, animator, PrizeBoxKeyCell.ANIM_KEY_UNLOCKED, PrizeBoxKeyCell.ANIM_KEY_LOCKED, PrizeBoxKeyCell.ANIM_KEY_AWARDED);
         rect.GameObject.SetActive(false);
         return key;
     }
@@ -217,18 +217,5 @@ internal static class PopUpPrizeBoxTemplate
             .SetCurve("", AnimatedProperty.ScaleY, AnimationCurve.Linear(0f, 1f, 0.1f, 1f))
             .SetCurve("", AnimatedProperty.RotationZ, AnimationCurve.Linear(0f, 0f, 0.1f, 0f));
 
-    private static UIAnimator Animated(RectTransform rect, Animator animator, params string[] states)
-    {
-        var ui = rect.GetComponent<UIAnimator>()!;
-        ui.SetAnimator(animator);
-        foreach (var state in states)
-            ui.AddState(state);
-        return ui;
-    }
 
-    private static RectTransform Part(Graphic graphic)
-    {
-        graphic.RaycastTarget = false;
-        return graphic.RectTransform;
-    }
 }

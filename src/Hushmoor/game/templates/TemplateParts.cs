@@ -1,4 +1,7 @@
+using Platform;
+using Platform.Animation;
 using Platform.UI;
+using ZVCore.UI;
 using ZVLocalisation;
 
 /// <summary>Pieces every screen and pop-up template is made of.</summary>
@@ -24,5 +27,22 @@ internal static class TemplateParts
     {
         button.GameObject.Tag = AudioAutoButton.DONT_TRIGGER_AUTO_SOUND_TAG;
         return button;
+    }
+
+    // A part of the template that plays the animator's named states on its canvas element.
+    public static UIAnimator Animated(RectTransform rect, Animator animator, params string[] states)
+    {
+        var ui = rect.GetComponent<UIAnimator>() ?? rect.GameObject.AddComponent<UIAnimator>();
+        ui.SetAnimator(animator);
+        foreach (var state in states)
+            ui.AddState(state);
+        return ui;
+    }
+
+    // A drawn part that lets touches through to what lies under it.
+    public static RectTransform Part(Graphic graphic)
+    {
+        graphic.RaycastTarget = false;
+        return graphic.RectTransform;
     }
 }
