@@ -13,10 +13,6 @@ public sealed class XPromoStoreWebView : Behaviour
     public string m_spinnerText = "";
     public Rect m_frame;
 
-    /// <summary>The link last handed to the opener, and whether the opener took it.</summary>
-    public string? LoadedUrl { get; private set; }
-    public bool Opened { get; private set; }
-
     /// <summary>Asked when the view would close; true lets it.</summary>
     public Func<bool>? ShouldClose { get; set; }
 
@@ -26,11 +22,7 @@ public sealed class XPromoStoreWebView : Behaviour
 
     public void UpdateFrame(Rect frame) => m_frame = frame;
 
-    public void Load(string url)
-    {
-        LoadedUrl = url;
-        Opened = Application.OpenURL(url);
-    }
+    public void Load(string url) => Application.OpenURL(url);
 
     /// <summary>The view's own close (its toolbar's done button); it goes only when the owner agrees.</summary>
     public bool RequestClose() => ShouldClose?.Invoke() ?? true;

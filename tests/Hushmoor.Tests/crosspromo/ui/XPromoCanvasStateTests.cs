@@ -238,6 +238,18 @@ public sealed class XPromoCanvasStateTests
     }
 
     [Fact]
+    public async Task A_video_stage_with_its_countdowns_running_allocates_nothing_per_frame()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        using var show = Showing.Start(server, "mp4 skip=60000 close=60000 duration=60000");
+        show.World.Headless.Input.MoveTo(new Vector2(270f, 480f));
+        show.World.Headless.Step(30);
+
+        Assert.Equal(0, Allocations.Least(() => show.World.Headless.Step(100)));
+        Assert.True(((XPromoVideoState)show.Stage).Player!.IsPlaying);
+    }
+
+    [Fact]
     public void In_the_game_losing_the_window_focus_holds_the_countdown_and_regaining_it_goes_on()
     {
         using var boot = StartUpWorld.Boot();

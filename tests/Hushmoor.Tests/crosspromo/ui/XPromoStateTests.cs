@@ -221,6 +221,24 @@ public sealed class XPromoStateTests
     }
 
     [Fact]
+    public void The_stage_loaded_report_names_the_ad_on_show_its_campaign_and_the_stage()
+    {
+        using var world = DisplayWorld.Create();
+        var stage = new ScriptedStage(url: "creatives/page.html");
+        stage.SetAdInfo(TestCreatives.Info(TestCreatives.Ad("png")));
+
+        stage.SendStageLoadedEvent(1234);
+
+        var loaded = Assert.Single(world.Analytics.Events);
+        Assert.Equal("xpromo_stage_loaded", loaded["event_info_type"]);
+        Assert.Equal(
+            ["reward", TestCreatives.AD_UNIT_ID, "campaign-creative-4", "game-2", "campaign-4", "ml", "png", "creatives/page.html"],
+            new[] { "app_ad_type", "app_ad_unique_id", "app_creative_id", "app_creative_target_game_id", "app_campaign_id", "app_campaign_type",
+                "app_creative_stage_type", "app_creative_stage_url" }.Select(k => (string?)loaded.GetValueOrDefault(k)));
+        Assert.Equal(1234L, loaded["app_ad_load_time"]);
+    }
+
+    [Fact]
     public void An_ended_stage_does_not_hear_the_app_come_back()
     {
         using var world = DisplayWorld.Create();
