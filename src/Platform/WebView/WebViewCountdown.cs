@@ -18,6 +18,9 @@ public sealed class WebViewCountdown
     /// <summary>Whether the page put the countdown on screen.</summary>
     public bool Shown { get; internal set; }
 
+    /// <summary>Where its control is drawn, in pixels from the frame's top-left corner (as <see cref="WebViewBox.Rect"/>).</summary>
+    public Rect Rect { get; internal set; }
+
     /// <summary>On screen with no time left: the button is there to press.</summary>
     public bool IsButton => Shown && Remaining <= 0f;
 

@@ -386,8 +386,11 @@ internal sealed class WebViewSurface
     private void LayOutControls(float s)
     {
         var margin = ControlMargin * s;
-        Corner(m_close.Rect, new Vector2(1f, 1f), new Vector2(CloseSide * s, CloseSide * s), new Vector2(-margin, -margin));
-        Corner(m_skip.Rect, new Vector2(0f, 1f), new Vector2(SkipWidth * s, CloseSide * s), new Vector2(margin, -margin));
+        var side = CloseSide * s;
+        Corner(m_close.Rect, new Vector2(1f, 1f), new Vector2(side, side), new Vector2(-margin, -margin));
+        Corner(m_skip.Rect, new Vector2(0f, 1f), new Vector2(SkipWidth * s, side), new Vector2(margin, -margin));
+        m_view.CloseCountdown.Rect = new Rect(m_laidOutSize.X - margin - side, margin, side, side);
+        m_view.SkipCountdown.Rect = new Rect(margin, margin, SkipWidth * s, side);
         m_close.SetFontSize(22f * s);
         m_skip.SetFontSize(17f * s);
         m_back.FontSize = Math.Max((int)MathF.Round(28f * s), 1);

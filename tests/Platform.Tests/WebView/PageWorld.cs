@@ -54,14 +54,17 @@ internal static class PageWorld
         => world.Tap(ScreenPoint(view, box.Rect.Center));
 
     /// <summary>Checks that a box of the drawing model is where its element is drawn on the screen.</summary>
-    public static void AssertDrawnAt(WebView view, Platform.WebView.WebViewBox box, RectTransform element)
+    public static void AssertDrawnAt(WebView view, Platform.WebView.WebViewBox box, RectTransform element) => AssertDrawnAt(view, box.Rect, element);
+
+    /// <summary>Checks that a rectangle of the frame (top-left origin) is where an element is drawn on the screen.</summary>
+    public static void AssertDrawnAt(WebView view, Rect rect, RectTransform element)
     {
         var screen = element.GetScreenRect();
-        var bottomLeft = ScreenPoint(view, new Vector2(box.Rect.X, box.Rect.YMax));
+        var bottomLeft = ScreenPoint(view, new Vector2(rect.X, rect.YMax));
         Assert.Equal(bottomLeft.X, screen.X, 0.01f);
         Assert.Equal(bottomLeft.Y, screen.Y, 0.01f);
-        Assert.Equal(box.Rect.Width, screen.Width, 0.01f);
-        Assert.Equal(box.Rect.Height, screen.Height, 0.01f);
+        Assert.Equal(rect.Width, screen.Width, 0.01f);
+        Assert.Equal(rect.Height, screen.Height, 0.01f);
     }
 
     /// <summary>An inline picture address of a PNG of one colour.</summary>

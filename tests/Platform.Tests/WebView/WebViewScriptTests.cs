@@ -100,6 +100,8 @@ public sealed class WebViewScriptTests
 
         world.Step();
         Assert.Equal(("3", "1"), (view.Surface.CloseLabel, view.Surface.SkipLabel));
+        PageWorld.AssertDrawnAt(view, view.CloseCountdown.Rect, view.Surface.CloseControl);
+        PageWorld.AssertDrawnAt(view, view.SkipCountdown.Rect, view.Surface.SkipControl);
         // The page moved down below the row of controls.
         var controlsBottom = PageWorld.Height - view.Surface.CloseControl.GetScreenRect().Y;
         Assert.True(view.Boxes[0].Rect.Y > controlsBottom, $"the page starts at {view.Boxes[0].Rect.Y}, under the controls ending at {controlsBottom}");
