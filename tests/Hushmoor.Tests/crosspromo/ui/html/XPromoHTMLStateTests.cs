@@ -200,6 +200,27 @@ public sealed class XPromoHTMLStateTests
         Assert.True(view.IsShown);
     }
 
+    // The page never chooses the link: its call-to-action follows the campaign's, and that opens only as https.
+    [Theory]
+    [InlineData("http://store.example/moor-runner")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("intent://store#Intent;end")]
+    public async Task A_call_to_action_opens_nothing_but_an_https_link(string clickUrl)
+    {
+        await using var world = await CreateAsync();
+        var stage = Stage(clickUrl: clickUrl);
+        world.Play(stage);
+        var view = world.Ready(stage);
+
+        view.DeliverMessage("hushview://cta_clicked");
+        view.DeliverMessage("mraid://open?url=https%3A%2F%2Fstore.example%2Fok");
+
+        Assert.Equal(["clicked", "clicked"], world.Results);
+        Assert.Empty(world.Display.OpenedLinks);
+        Assert.Contains(world.Headless.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Refused to open a link", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Until_its_page_finishes_nothing_on_it_can_end_the_ad()
     {
