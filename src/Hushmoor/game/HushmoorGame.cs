@@ -41,6 +41,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RatePopUpTemplatePath, RatePopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.SpecialOfferPopUpTemplatePath, SpecialOfferPopupTemplate.Build);
+        ZVXPromo.UI.XPromoTemplates.Register(world.Resources);
         if (world.Device.Mediation is SimulatedMediationSdk ads)
             ads.Style = GameTheme.AdStyle();
     }

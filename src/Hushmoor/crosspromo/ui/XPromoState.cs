@@ -1,7 +1,9 @@
 using Platform;
+using ZVAnalytics;
 using ZVAttribution;
 using ZVCore;
 using ZVCore.Events;
+using ZVServer;
 using ZVXPromo.Events;
 
 namespace ZVXPromo.UI;
@@ -220,6 +222,15 @@ public abstract class XPromoState
         m_storeWebViewGO = null;
         m_onURLOpened = false;
         XPromoDisplayDriverEvents.SendStoreWebViewDestroyedEvent();
+    }
+
+    /// <summary>Logs "xpromo_stage_loaded" for this stage of the ad on show, with how long its content took to load.</summary>
+    public void SendStageLoadedEvent(long loadTime)
+    {
+        var ad = m_adInfo?.ad;
+        var campaign = ad?.Campaign;
+        Umbrella.Analytics?.AddEvent(new XPromoStageLoadedSchema(ad?.Creative?.GetAnalyticsAdType(), m_adInfo?.adUnitId, campaign?.creativeID,
+            ad?.Creative?.targetGameID, campaign?.campaignID, campaign?.type, m_assetType, m_url, loadTime));
     }
 
     // Back in the app after a link: whatever the link opened is done with.

@@ -1,19 +1,15 @@
-using Platform;
 using Platform.Testing;
 using Platform.Tests.Support;
 using Platform.UI;
 using Platform.WebView;
-using ZVCore;
-using ZVCore.Interface;
-using ZVCore.UI;
 using ZVCore.Utils;
 using ZVXPromo.UI;
 
 namespace Hushmoor.Tests.CrossPromo.UI.Html;
 
 /// <summary>
-/// The creative display's world with what an HTML stage needs: the core canvas, and a web-resource cache
-/// that fetched the creative page from a server on 127.0.0.1. Showings record their results in order.
+/// The creative display's world with the creative page fetched into its web-resource cache from a server on
+/// 127.0.0.1; showings record their results in order.
 /// </summary>
 internal sealed class HtmlStageWorld : IAsyncDisposable
 {
@@ -28,21 +24,19 @@ internal sealed class HtmlStageWorld : IAsyncDisposable
 
     private readonly LoopbackServer m_server;
 
-    private HtmlStageWorld(DisplayWorld display, LoopbackServer server, Canvas canvas, WebResourcesManager cache)
+    private HtmlStageWorld(DisplayWorld display, LoopbackServer server)
     {
         Display = display;
         m_server = server;
-        Canvas = canvas;
-        Cache = cache;
     }
 
     public DisplayWorld Display { get; }
 
     public HeadlessWorld Headless => Display.Headless;
 
-    public Canvas Canvas { get; }
+    public Canvas Canvas => Display.Canvas;
 
-    public WebResourcesManager Cache { get; }
+    public WebResourcesManager Cache => Display.Cache;
 
     /// <summary>What the showings reported, in order: "failed", "finished" or "clicked".</summary>
     public List<string> Results { get; } = new();
@@ -51,20 +45,9 @@ internal sealed class HtmlStageWorld : IAsyncDisposable
     {
         var server = await LoopbackServer.StartAsync();
         server.ReplyText(PAGE_URL, page);
-        var display = DisplayWorld.Create();
-        var canvas = Canvas.CreateRoot("CoreCanvas");
-        var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
-        ui.m_canvas = canvas;
-        var coreUI = new CoreUI();
-        coreUI.Initialise(ui);
-        var cache = new WebResourcesManager(server.BaseAddress);
-        cache.LoadCachedList();
-        Umbrella.InitialiseCoreUmbrella(null, null, null, null, coreUI, null, cache, null, null);
-        var world = new HtmlStageWorld(display, server, canvas, cache);
-        var cached = false;
-        cache.CacheResource(PAGE_URL, "creative", new Cached(() => cached = true));
-        LoopbackServer.StepUntil(display.Headless, () => cached, what: "the creative page's download");
-        return world;
+        var display = DisplayWorld.Create(content: server);
+        display.CacheAll(PAGE_URL);
+        return new HtmlStageWorld(display, server);
     }
 
     public static XPromoHTMLState Stage(int skipMs = -1, int closeMs = -1, int durationMs = -1, string clickUrl = STORE_URL, string url = PAGE_URL)
@@ -87,14 +70,5 @@ internal sealed class HtmlStageWorld : IAsyncDisposable
     {
         Display.Dispose();
         await m_server.DisposeAsync();
-    }
-
-    private sealed class Cached(Action done) : WebResourcesManager.IDelegate
-    {
-        public void GetWebResourceCacheFinished(string resourceId, bool success)
-        {
-            if (success)
-                done();
-        }
     }
 }
