@@ -3,7 +3,6 @@ using Platform;
 using Platform.Assets;
 using Platform.UI;
 using Platform.WebView;
-using ZVAnalytics;
 using ZVCore;
 using ZVCore.Utils;
 using ZVXPromo.Events;
@@ -40,6 +39,7 @@ public sealed class XPromoHTMLState : XPromoState
 
     private WebView? m_webView;
     private GameObject? m_webViewGO;
+    private TouchCounterRecorder? m_touchRecorder;
     private GameObject? m_background;
     private string m_mraidScript = "";
     private string m_injectScript = "";
@@ -54,6 +54,9 @@ public sealed class XPromoHTMLState : XPromoState
     public WebView? WebView => m_webView;
 
     public GameObject? Background => m_background;
+
+    /// <summary>On the web view's object; a page's touches are never read, so it is never started for them.</summary>
+    public TouchCounterRecorder? TouchRecorder => m_touchRecorder;
 
     public override void OnStart()
     {
@@ -96,6 +99,7 @@ public sealed class XPromoHTMLState : XPromoState
         view.BackForwardNavigationGesturesEnabled = false;
         view.BackButtonEnabled = false;
         view.Frame = new Rect(0, 0, Screen.Width, Screen.Height);
+        m_touchRecorder = m_webViewGO.AddComponent<TouchCounterRecorder>();
         view.OnPageStarted += (_, _) => m_stageStartLoadTimestamp = TimeUtils.GetEpochTimeMills();
         view.OnPageFinished += (_, _) => OnPageReady();
         // A stage whose file is not in the cache asks for no file at all: the web view refuses it, and
@@ -142,7 +146,7 @@ public sealed class XPromoHTMLState : XPromoState
         view.Frame = new Rect(0, 0, Screen.Width, Screen.Height);
         Evaluate(SetSize());
         CheckCallBacks();
-        SendStageLoadedReport(TimeUtils.GetEpochTimeMills() - m_stageStartLoadTimestamp);
+        SendStageLoadedEvent(TimeUtils.GetEpochTimeMills() - m_stageStartLoadTimestamp);
         view.PauseHook(1);
     }
 
@@ -242,6 +246,7 @@ public sealed class XPromoHTMLState : XPromoState
         view.Show(false, WebViewTransitionEdge.None, RESHOW_SECONDS);
         Evaluate("startSkipTimer();");
         Evaluate("startCloseTimer();");
+        m_touchRecorder?.ResetHeatMap();
         m_durationTimer?.EnableTimer(true);
         view.UpdateFrame();
         view.AddJavaScript(PLAY_VIDEO_SCRIPT);
@@ -251,6 +256,7 @@ public sealed class XPromoHTMLState : XPromoState
     private void CloseWebView()
     {
         m_webView = null;
+        m_touchRecorder = null;
         XPromoDisplayDriverEvents.OnStoreWebViewDestroyedEvent -= StartWebView;
         if (EngineObject.Alive(m_webViewGO))
             OnClosed();
@@ -264,11 +270,6 @@ public sealed class XPromoHTMLState : XPromoState
             EngineObject.Destroy(m_background);
         m_background = null;
     }
-
-    // "xpromo_stage_loaded" with what the stage knows of its creative; the ad's own fields come with its ad info.
-    private void SendStageLoadedReport(long loadMilliseconds)
-        => Umbrella.Analytics?.AddEvent(new XPromoStageLoadedSchema(null, null, m_creativeID, null, m_campaignID, null, m_assetType, m_url,
-            loadMilliseconds));
 
     private void Evaluate(string script) => m_webView?.EvaluateJavaScript(script);
 

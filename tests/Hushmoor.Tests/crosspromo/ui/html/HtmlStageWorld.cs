@@ -59,10 +59,12 @@ internal sealed class HtmlStageWorld : IAsyncDisposable
             () => Results.Add("finished"), () => Results.Add("clicked"));
 
     /// <summary>Steps until the stage's page has finished and both packaged scripts have answered.</summary>
-    public WebView Ready(XPromoHTMLState stage)
+    public WebView Ready(XPromoHTMLState stage) => Ready(Headless, stage);
+
+    public static WebView Ready(HeadlessWorld headless, XPromoHTMLState stage)
     {
         var view = stage.WebView ?? throw new InvalidOperationException("The stage has no web view.");
-        Headless.RunUntil(() => view.EvaluatedScripts.Contains("window.mraidbridge.fireReadyEvent();"), maxFrames: 30, "the page's scripts");
+        headless.RunUntil(() => view.EvaluatedScripts.Contains("window.mraidbridge.fireReadyEvent();"), maxFrames: 30, "the page's scripts");
         return view;
     }
 

@@ -187,6 +187,9 @@ public sealed class XPromoHTMLStateTests
         Assert.Equal((5f, 3f), (MathF.Round(view.CloseCountdown.Remaining), MathF.Round(view.SkipCountdown.Remaining)));
         var timer = stage.DurationCounter!.GetComponent<DurationTimer>()!;
         Assert.False(timer.m_startTime);
+        var recorder = stage.TouchRecorder!;
+        Assert.Same(view.GameObject, recorder.GameObject);
+        Assert.False(recorder.m_startedHeatMap);
         CoreEvents.SendHighPriorityOnApplicationPauseEvent(true);
         CoreEvents.SendHighPriorityOnApplicationPauseEvent(false);
 
@@ -194,10 +197,13 @@ public sealed class XPromoHTMLStateTests
         Assert.Equal(XPromoHTMLState.PLAY_VIDEO_SCRIPT, view.AddedScripts[^1]);
         Assert.Equal([1, 0, 1], view.PauseHookCalls);
         Assert.True(timer.m_startTime);
+        // Reset starts the recorder, whose data no report of a page ever carries.
+        Assert.True(recorder.m_startedHeatMap);
         world.Headless.RunFor(1f);
         Assert.Equal((4f, 2f), (MathF.Round(view.CloseCountdown.Remaining), MathF.Round(view.SkipCountdown.Remaining)));
         Assert.Equal(["clicked"], world.Results);
         Assert.True(view.IsShown);
+        Assert.Equal([""], world.Display.Touches().Select(t => t.Data ?? ""));
     }
 
     // The page never chooses the link: its call-to-action follows the campaign's, and that opens only as https.
@@ -241,22 +247,58 @@ public sealed class XPromoHTMLStateTests
         Assert.Contains(world.Headless.Log.Lines, l => l.Message.StartsWith("The web view refused a page", StringComparison.Ordinal));
     }
 
+    // Through the display driver, as an ad is shown: the page's stage reports its load with the ad's own
+    // fields, and its skip button hands over to the picture after it.
     [Fact]
-    public async Task The_stage_reports_its_load_time_once_its_page_finished()
+    public async Task A_page_then_a_picture_play_in_turn_from_the_driver_and_the_page_reports_its_load_with_the_ads_fields()
     {
-        await using var world = await CreateAsync();
-        var stage = Stage();
-        world.Play(stage);
+        string[] stages = ["html5 skip=1000", "png close=1000"];
+        await using var server = await Platform.Tests.Support.LoopbackServer.StartAsync();
+        TestCreatives.Files(server, stages);
+        server.ReplyText(TestCreatives.UrlOf(1, "html5"), PAGE);
+        using var display = DisplayWorld.Create(content: server);
+        display.CacheAll(TestCreatives.Urls(stages));
+        var ad = TestCreatives.Ad(stages);
+        var driver = new DisplayDriverManager();
+        driver.InitializeCrossPromo(ad, null);
+        var ended = 0;
+        driver.DisplayCrossPromo(TestCreatives.Info(ad), null, null, null, () => ended++, null);
+        var page = Assert.IsType<XPromoHTMLState>(driver.StateMachine!.CurrentState);
         var started = Time.EpochMilliseconds;
 
-        world.Ready(stage);
+        var view = Ready(display.Headless, page);
 
-        var loaded = Assert.Single(world.Display.Analytics.Events, e => (string?)e["event_info_type"] == XPromoStageLoadedSchema.EVENT_NAME);
-        // Started on the frame after the load, finished on the one after that: one frame of the world's clock.
-        Assert.InRange((long)loaded["app_ad_load_time"]!, 1L, 20L);
-        Assert.True(Time.EpochMilliseconds - started >= (long)loaded["app_ad_load_time"]!);
-        Assert.Equal(("html5", PAGE_URL, "creative-7", "campaign-7"),
-            ((string?)loaded["app_creative_stage_type"], (string?)loaded["app_creative_stage_url"], (string?)loaded["app_creative_id"], (string?)loaded["app_campaign_id"]));
+        var loaded = Assert.Single(display.Analytics.Events, e => (string?)e["event_info_type"] == XPromoStageLoadedSchema.EVENT_NAME);
+        // Started on the frame after the load, finished on the one after that: a frame of the world's clock.
+        Assert.InRange((long)loaded["app_ad_load_time"]!, 1L, Time.EpochMilliseconds - started);
+        Assert.Equal(("reward", TestCreatives.AD_UNIT_ID, "campaign-creative-4", "game-2", "campaign-4", "ml", "html5", TestCreatives.UrlOf(1, "html5")),
+            ((string?)loaded["app_ad_type"], (string?)loaded["app_ad_unique_id"], (string?)loaded["app_creative_id"],
+                (string?)loaded["app_creative_target_game_id"], (string?)loaded["app_campaign_id"], (string?)loaded["app_campaign_type"],
+                (string?)loaded["app_creative_stage_type"], (string?)loaded["app_creative_stage_url"]));
+
+        display.Headless.RunUntil(() => view.SkipCountdown.IsButton, maxFrames: 2 * 60, "the page's skip button");
+        display.Headless.Step();
+        var skip = view.SkipCountdown.Rect;
+        display.Headless.Tap(new Vector2(skip.Center.X, Screen.Height - skip.Center.Y));
+        Assert.IsType<XPromoImageState>(driver.StateMachine.CurrentState);
+        Assert.Equal(2, driver.StateMachine.StateIndex);
+        Assert.Equal(0, ended);
+        Assert.Equal([("", 1, 0)], display.Touches().Select(t => (t.Data ?? "", t.Stage, t.Partition)));
+    }
+
+    // Every page stage carries its own call-to-action; a type the driver does not know is shown as a page too.
+    [Theory]
+    [InlineData("html5|png", "XPromoHTMLState XPromoImageState")]
+    [InlineData("HTML5|zip|mp4|html5", "XPromoHTMLState XPromoHTMLState XPromoVideoState XPromoHTMLState")]
+    public void The_driver_builds_a_page_stage_for_html5_and_any_type_it_does_not_know(string stages, string kinds)
+    {
+        using var display = DisplayWorld.Create();
+        var driver = new DisplayDriverManager();
+
+        driver.InitializeCrossPromo(TestCreatives.Ad(stages.Split('|')), null);
+
+        Assert.Equal(kinds, string.Join(" ", driver.States.Select(s => s.GetType().Name)));
+        Assert.All(driver.States.OfType<XPromoHTMLState>(), s => Assert.Equal((true, false), (s.HasCTA, s.IsReady())));
     }
 
     [Fact]
