@@ -14,7 +14,7 @@ namespace Hushmoor.CreativeShow;
 
 /// <summary>
 /// Shows one cross-promotion creative in the game's window, through the game's own display: the sample (a
-/// video, a picture, or both in turn) or a file of one's own, with its controls, on the game's UI canvas.
+/// video, a picture, both in turn, or a page) or a file of one's own, with its controls, on the game's UI canvas.
 /// Its files are served from 127.0.0.1 to the game's web-resource cache; the links it opens are printed,
 /// never opened, and so are its analytics events.
 /// </summary>
@@ -91,6 +91,7 @@ public static class Program
             : options.Creative switch
             {
                 "image" => [("png", poster)],
+                "html" => [("html5", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "sample-page.html")))],
                 "both" => [("png", poster), ("mp4", TestVideos.Mp4(12, poster, SamplePoster.Width, SamplePoster.Height))],
                 _ => [("mp4", TestVideos.Mp4(12, poster, SamplePoster.Width, SamplePoster.Height))],
             };

@@ -9,9 +9,9 @@ public sealed record ShowOptions(string Creative, string? File, int SkipMs, int 
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     public const string Usage =
-        "usage: Hushmoor.CreativeShow [--creative video|image|both] [--file FILE.png|.jpg|.mp4] [--skip MS] [--close MS] [--duration MS] [--frames N] [--screenshot FILE.png]\n" +
-        "  --creative KIND   the sample creative: a video (default), a picture, or the picture then the video\n" +
-        "  --file FILE       show this picture or video instead, as a one-stage creative (its type from its extension)\n" +
+        "usage: Hushmoor.CreativeShow [--creative video|image|both|html] [--file FILE.png|.jpg|.mp4|.html] [--skip MS] [--close MS] [--duration MS] [--frames N] [--screenshot FILE.png]\n" +
+        "  --creative KIND   the sample creative: a video (default), a picture, the picture then the video, or a page\n" +
+        "  --file FILE       show this picture, video or page instead, as a one-stage creative (its type from its extension)\n" +
         "  --skip MS         the skip countdown of every stage in milliseconds (default 5000; 0 for none)\n" +
         "  --close MS        the close countdown (default 8000; 0 for none)\n" +
         "  --duration MS     the stage's own length (default 0, none)\n" +
@@ -31,8 +31,8 @@ public sealed record ShowOptions(string Creative, string? File, int SkipMs, int 
             {
                 case "--creative":
                     creative = Value(args, ref i);
-                    if (creative is not ("video" or "image" or "both"))
-                        throw new ArgumentException("--creative is video, image or both.");
+                    if (creative is not ("video" or "image" or "both" or "html"))
+                        throw new ArgumentException("--creative is video, image, both or html.");
                     break;
                 case "--file":
                     file = CheckedFile(Value(args, ref i));
@@ -68,14 +68,15 @@ public sealed record ShowOptions(string Creative, string? File, int SkipMs, int 
     {
         ".png" => "png",
         ".mp4" => "mp4",
+        ".html" or ".htm" => "html5",
         _ => "jpg",
     };
 
     private static string CheckedFile(string path)
     {
         var extension = Path.GetExtension(path).ToLowerInvariant();
-        if (extension is not (".png" or ".jpg" or ".jpeg" or ".mp4"))
-            throw new ArgumentException("--file takes a .png, .jpg, .jpeg or .mp4 file.");
+        if (extension is not (".png" or ".jpg" or ".jpeg" or ".mp4" or ".html" or ".htm"))
+            throw new ArgumentException("--file takes a .png, .jpg, .jpeg, .mp4, .html or .htm file.");
         var info = new FileInfo(path);
         if (!info.Exists)
             throw new ArgumentException("--file names no file: " + path);

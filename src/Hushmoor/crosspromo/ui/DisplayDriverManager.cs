@@ -86,12 +86,8 @@ public sealed class DisplayDriverManager
     public bool IsReady() => true;
 
     /// <summary>An HTML stage, which carries its own call-to-action.</summary>
-    public XPromoState? CreateHTML(string assetType, string url, int skipTimer, int closeTimer, int durationTimer, string? clickUrl, string? campaignID, string? creativeID)
-    {
-        // The web view's stage is not part of this build: such a stage is left out of the ad.
-        Debug.LogWarning("An HTML stage of a creative cannot be shown here; it is left out.");
-        return null;
-    }
+    public XPromoState CreateHTML(string assetType, string url, int skipTimer, int closeTimer, int durationTimer, string? clickUrl, string? campaignID, string? creativeID)
+        => new XPromoHTMLState(assetType, url, skipTimer, closeTimer, durationTimer, clickUrl, campaignID, creativeID);
 
     public XPromoState CreateImage(string assetType, string url, int skipTimer, int closeTimer, int durationTimer, string? clickUrl, string? campaignID, string? creativeID)
         => new XPromoImageState(assetType, url, skipTimer, closeTimer, durationTimer, clickUrl, campaignID, creativeID);
