@@ -50,7 +50,8 @@ public sealed partial class XPromoManager
                 continue;
             // The product is a float, as the settings and the campaign hold their numbers.
             var threshold = margin * ad.GetProbability();
-            if (DrawBelowOne() <= threshold)
+            // A resting ad (probability 0) is never taken, not even on a draw of exactly 0.
+            if (threshold > 0f && DrawBelowOne() <= threshold)
             {
                 m_preselectedAds.Add(adType, XPromoLaneType.TESTING, ad);
                 // Caching may answer at once and change the lanes, so the walk ends here.

@@ -39,9 +39,13 @@ public sealed class Texture2D
     /// Replaces size and pixels with a decoded PNG or JPEG. Bytes that are not such a picture (or one larger
     /// than <see cref="MaxDecodedSize"/> a side) leave the texture as it was and answer false.
     /// </summary>
-    public bool LoadImage(byte[] data)
+    public bool LoadImage(byte[] data) => LoadImage(data, MaxDecodedSize);
+
+    /// <summary>As <see cref="LoadImage(byte[])"/>, refusing a picture larger than <paramref name="maxSide"/> a side before it is decoded.</summary>
+    public bool LoadImage(byte[] data, int maxSide)
     {
         ArgumentNullException.ThrowIfNull(data);
+        maxSide = Math.Min(maxSide, MaxDecodedSize);
         // The bytes usually come from a download: only the two formats asked for reach the decoder, a JPEG
         // only when its header segments lie within the data (the decoder never returns from one cut short
         // inside them), and only a picture whose stated size is sane.
@@ -53,7 +57,7 @@ public sealed class Texture2D
             using (var stream = new MemoryStream(data, writable: false))
             {
                 if (ImageInfo.FromStream(stream) is not { } info || info.Width <= 0 || info.Height <= 0
-                    || info.Width > MaxDecodedSize || info.Height > MaxDecodedSize)
+                    || info.Width > maxSide || info.Height > maxSide)
                     return false;
             }
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);

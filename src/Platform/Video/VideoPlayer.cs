@@ -11,6 +11,9 @@ namespace Platform.Video;
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
+    /// <summary>The largest cover art decoded, in pixels a side.</summary>
+    public const int MAX_POSTER_SIDE = 2048;
+
     [SerializeField] private string m_url = "";
     [SerializeField] private RenderTexture? m_targetTexture;
     [SerializeField] private VideoAspectRatio m_aspectRatio = VideoAspectRatio.FitInside;
@@ -122,10 +125,11 @@ public sealed class VideoPlayer : Behaviour
         if (file.Poster is { } bytes)
         {
             var poster = new Texture2D(2, 2) { Name = "VideoPoster" };
-            if (poster.LoadImage(bytes))
+            // The picture ends up in a small target, so a huge one from a download is not worth decoding.
+            if (poster.LoadImage(bytes, MAX_POSTER_SIDE))
                 m_poster = poster;
             else
-                Debug.LogWarning("The video's cover art is not a PNG or JPEG picture; it plays black.");
+                Debug.LogWarning($"The video's cover art is not a PNG or JPEG picture of at most {MAX_POSTER_SIDE} pixels a side; it plays black.");
         }
         m_time = 0d;
         Render();

@@ -238,6 +238,26 @@ public sealed class VideoPlayerTests
         Assert.Equal(Color.Black, target.Texture.GetPixel(205, 40));
     }
 
+    // Cover art from a download is shrunk into a small target anyway: one too large to be worth decoding plays black.
+    [Theory]
+    [InlineData(VideoPlayer.MAX_POSTER_SIDE, 1, true)]
+    [InlineData(VideoPlayer.MAX_POSTER_SIDE + 1, 1, false)]
+    [InlineData(1, VideoPlayer.MAX_POSTER_SIDE + 1, false)]
+    public void Cover_art_larger_than_its_bound_a_side_plays_black(int width, int height, bool shown)
+    {
+        using var w = HeadlessWorld.Create();
+        var player = Player(w, TestVideos.Mp4(2, TestVideos.Png(width, height, (_, _) => (255, 0, 0, 255))));
+        var target = new RenderTexture(8, 8, 16);
+        Paint(target.Texture, Color.White);
+        player.TargetTexture = target;
+
+        player.Play();
+
+        Assert.True(player.IsPlaying);
+        Assert.Equal(shown, player.Texture is not null);
+        Assert.Equal(shown ? Color.Red : Color.Black, target.Texture.GetPixel(4, 4));
+    }
+
     [Fact]
     public void A_video_without_cover_art_plays_black()
     {

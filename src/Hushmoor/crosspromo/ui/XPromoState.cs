@@ -62,9 +62,10 @@ public abstract class XPromoState
         m_duration = durationTimer / 1000;
         m_isPortrait = isPortrait;
         m_hasCTA = hasCTA;
-        // A click URL that only names the stage's own content is no link at all.
-        if (clickUrl != m_url)
-            m_click_url = clickUrl ?? "";
+        // A click URL that only names the stage's own content is no link at all, and neither is one that
+        // could never open (only plain https links leave the app).
+        if (clickUrl != m_url && IsOpenableLink(clickUrl))
+            m_click_url = clickUrl!;
         m_campaignID = campaignID ?? "";
         m_creativeID = creativeID ?? "";
     }
@@ -137,16 +138,14 @@ public abstract class XPromoState
     /// </summary>
     public virtual void OnUrlOpened(string? url, bool isInfo)
     {
-        if (string.IsNullOrEmpty(url))
+        // A link that cannot open is no click and leaves nothing to come back from.
+        if (!IsOpenableLink(url))
             return;
         if (!isInfo)
             m_delegate?.OnUrlOpened(m_appAdData);
         if (isInfo)
         {
-            if (string.IsNullOrWhiteSpace(url))
-                return;
-            m_onURLOpened = true;
-            Application.OpenURL(url);
+            m_onURLOpened = Application.OpenURL(url);
             return;
         }
         if (m_crossPromoInfo is null)
@@ -209,9 +208,12 @@ public abstract class XPromoState
         if (url is null)
             return;
         CreateStoreWebView();
-        m_storeWebView!.Load(url);
-        m_onURLOpened = true;
+        m_onURLOpened = m_storeWebView!.Load(url);
     }
+
+    /// <summary>Whether a link from a creative may leave the app: an absolute, plain https URL.</summary>
+    public static bool IsOpenableLink(string? url)
+        => Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.UserInfo.Length == 0;
 
     /// <summary>Drops the store web view, if any, and says the user is back from the link.</summary>
     public void DestroyWebView()
@@ -250,6 +252,8 @@ public abstract class XPromoState
             m_delegate?.OnStageSkipped(m_appAdData);
         if (m_durationCounter is not null)
         {
+            // Destroying waits for the frame's end; a timer still running till then could skip the next stage.
+            m_durationTimer?.EnableTimer(false);
             XPromoDisplayDriverEvents.OnDurationTimerEndedEvent -= OnSkipped;
             EngineObject.Destroy(m_durationCounter);
             m_durationCounter = null;

@@ -22,7 +22,8 @@ public sealed class XPromoStoreWebView : Behaviour
 
     public void UpdateFrame(Rect frame) => m_frame = frame;
 
-    public void Load(string url) => Application.OpenURL(url);
+    /// <summary>Hands the link to the platform's opener; false when it was refused or not opened.</summary>
+    public bool Load(string url) => Application.OpenURL(url);
 
     /// <summary>The view's own close (its toolbar's done button); it goes only when the owner agrees.</summary>
     public bool RequestClose() => ShouldClose?.Invoke() ?? true;

@@ -59,15 +59,22 @@ public sealed class DisplayDriverManagerTests
         Assert.All(driver.States, s => Assert.Equal((TestCreatives.CLICK_URL, "campaign-4", "campaign-creative-4", false), (s.ClickUrl, s.CampaignID, s.CreativeID, s.HasCTA)));
     }
 
-    [Fact]
-    public void A_campaign_link_naming_the_stage_itself_leaves_that_stage_without_one()
+    // A stage's own content is no link, and only a plain https link can ever leave the app.
+    [Theory]
+    [InlineData("https://store.example/moor-runner", "https://store.example/moor-runner")]
+    [InlineData("creatives/stage1.png", "")]
+    [InlineData("http://store.example/moor-runner", "")]
+    [InlineData("javascript:alert(1)", "")]
+    [InlineData("https://user@store.example/", "")]
+    [InlineData("", "")]
+    public void A_stage_keeps_only_a_campaign_link_that_can_open(string clickUrl, string kept)
     {
         using var world = DisplayWorld.Create();
         var driver = new DisplayDriverManager();
 
-        driver.InitializeCrossPromo(TestCreatives.AdLinkingTo(TestCreatives.UrlOf(1, "png"), "png", "png"), null);
+        driver.InitializeCrossPromo(TestCreatives.AdLinkingTo(clickUrl, "png", "png"), null);
 
-        Assert.Equal(["", TestCreatives.UrlOf(1, "png")], driver.States.Select(s => s.ClickUrl));
+        Assert.Equal([kept, kept], driver.States.Select(s => s.ClickUrl));
     }
 
     [Fact]

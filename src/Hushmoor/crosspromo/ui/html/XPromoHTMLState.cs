@@ -81,7 +81,7 @@ public sealed class XPromoHTMLState : XPromoState
     public override void OnUrlOpened(string? url, bool isInfo)
     {
         base.OnUrlOpened(url, isInfo);
-        if (!string.IsNullOrEmpty(url))
+        if (IsOpenableLink(url))
             StopWebView();
     }
 

@@ -222,9 +222,10 @@ public sealed class XPromoHTMLStateTests
         view.DeliverMessage("hushview://cta_clicked");
         view.DeliverMessage("mraid://open?url=https%3A%2F%2Fstore.example%2Fok");
 
-        Assert.Equal(["clicked", "clicked"], world.Results);
+        // A link that can never open is no click either, and the page's countdowns go on.
+        Assert.Empty(world.Results);
         Assert.Empty(world.Display.OpenedLinks);
-        Assert.Contains(world.Headless.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Refused to open a link", StringComparison.Ordinal));
+        Assert.False(stage.IsURLOpened);
     }
 
     [Fact]
