@@ -49,13 +49,16 @@ public sealed partial class WebResourcesManager
         public string format = DEFAULT_FORMAT;
     }
 
-    /// <param name="contentDeliveryBaseURL">An absolute http(s) address ending in "/"; resource URLs are appended to it.</param>
+    /// <param name="contentDeliveryBaseURL">
+    /// An absolute https address ending in "/" (plain http only to this machine); resource URLs are appended to
+    /// it, so creatives and other resources are only ever fetched over https.
+    /// </param>
     public WebResourcesManager(string contentDeliveryBaseURL = DEFAULT_CONTENT_DELIVERY_BASE_URL)
     {
         if (!Uri.TryCreate(contentDeliveryBaseURL, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
             || !contentDeliveryBaseURL.EndsWith('/'))
-            throw new ArgumentException("The content-delivery base must be an absolute http(s) address ending in \"/\".", nameof(contentDeliveryBaseURL));
+            throw new ArgumentException("The content-delivery base must be an absolute https address ending in \"/\" (plain http only to this machine).", nameof(contentDeliveryBaseURL));
         m_contentDeliveryBaseURL = contentDeliveryBaseURL;
     }
 

@@ -236,7 +236,9 @@ public sealed class WebResourcesManagerTests
     [InlineData("ftp://content.example/")]
     [InlineData("https://content.example")]
     [InlineData("content.example/")]
-    public void The_content_delivery_base_must_be_an_http_address_ending_in_a_slash(string baseUrl)
+    [InlineData("http://content.example/")]
+    [InlineData("http://10.0.0.7/content/")]
+    public void The_content_delivery_base_must_be_an_https_address_ending_in_a_slash(string baseUrl)
         => Assert.Throws<ArgumentException>(() => new WebResourcesManager(baseUrl));
 
     private static WebResourcesManager NewManager(LoopbackServer server)
