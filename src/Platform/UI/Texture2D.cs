@@ -41,25 +41,44 @@ public sealed class Texture2D
     /// </summary>
     public bool LoadImage(byte[] data) => LoadImage(data, MaxDecodedSize);
 
+    /// <summary>
+    /// The stated size of a PNG or JPEG without decoding it, read with the same checks as <see cref="LoadImage(byte[])"/>
+    /// (so a picture cut short never stalls the reader); false for bytes that are no such picture.
+    /// </summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        width = height = 0;
+        // The bytes usually come from a download: only the two formats asked for reach the decoder, a JPEG
+        // only when its header segments lie within the data (the decoder never returns from one cut short
+        // inside them).
+        if (!IsPng(data) && !(IsJpeg(data) && JpegSegmentsFit(data)))
+            return false;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            if (ImageInfo.FromStream(stream) is not { } info || info.Width <= 0 || info.Height <= 0)
+                return false;
+            (width, height) = (info.Width, info.Height);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException
+            or OverflowException or EndOfStreamException or IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>As <see cref="LoadImage(byte[])"/>, refusing a picture larger than <paramref name="maxSide"/> a side before it is decoded.</summary>
     public bool LoadImage(byte[] data, int maxSide)
     {
-        ArgumentNullException.ThrowIfNull(data);
         maxSide = Math.Min(maxSide, MaxDecodedSize);
-        // The bytes usually come from a download: only the two formats asked for reach the decoder, a JPEG
-        // only when its header segments lie within the data (the decoder never returns from one cut short
-        // inside them), and only a picture whose stated size is sane.
-        if (!IsPng(data) && !(IsJpeg(data) && JpegSegmentsFit(data)))
+        // Only a picture whose stated size is sane is decoded.
+        if (!TryReadSize(data, out var width, out var height) || width > maxSide || height > maxSide)
             return false;
         ImageResult image;
         try
         {
-            using (var stream = new MemoryStream(data, writable: false))
-            {
-                if (ImageInfo.FromStream(stream) is not { } info || info.Width <= 0 || info.Height <= 0
-                    || info.Width > maxSide || info.Height > maxSide)
-                    return false;
-            }
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException

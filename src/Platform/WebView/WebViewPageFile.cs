@@ -33,7 +33,7 @@ internal static class WebViewPageFile
         }
         if (!IsInside(full, Application.PersistentDataPath) && !IsInside(full, Application.TemporaryCachePath))
         {
-            problem = "a page file lies inside the app's own folders.";
+            problem = "a page file must lie inside the app's own folders.";
             return false;
         }
         var file = new FileInfo(full);

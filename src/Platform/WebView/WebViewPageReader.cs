@@ -24,6 +24,9 @@ public static class WebViewPageReader
     /// <summary>The widest or tallest picture decoded from inside a page.</summary>
     public const int MaxPictureSide = 4096;
 
+    /// <summary>The most pixels all of a page's pictures decode to together; pictures past it are refused.</summary>
+    public const long MaxPagePixels = 16L * 1024 * 1024;
+
     private const int MaxRefusedLength = 256;
 
     private const char LineBreak = '\u2028';
@@ -60,6 +63,7 @@ public static class WebViewPageReader
     private sealed class Walk
     {
         private readonly StringBuilder m_text = new();
+        private long m_pixelsLeft = MaxPagePixels;
 
         public ImmutableArray<WebViewBlock>.Builder Blocks { get; } = ImmutableArray.CreateBuilder<WebViewBlock>();
 
@@ -157,7 +161,7 @@ public static class WebViewPageReader
         private void Image(IElement img, string? link)
         {
             var src = Attribute(img, "src") ?? "";
-            var picture = DecodeInlinePicture(src);
+            var picture = DecodeInlinePicture(src, ref m_pixelsLeft);
             if (picture is null && src.Length > 0)
                 Refuse(src);
             var alt = Collapse(Attribute(img, "alt") ?? "");
@@ -223,6 +227,13 @@ public static class WebViewPageReader
     /// </summary>
     public static Texture2D? DecodeInlinePicture(string address)
     {
+        var pixelsLeft = MaxPagePixels;
+        return DecodeInlinePicture(address, ref pixelsLeft);
+    }
+
+    /// <summary>As <see cref="DecodeInlinePicture(string)"/>, within what is left of the page's pixel budget, which it takes its share of.</summary>
+    public static Texture2D? DecodeInlinePicture(string address, ref long pixelsLeft)
+    {
         const string Marker = ";base64,";
         if (!address.StartsWith("data:", StringComparison.OrdinalIgnoreCase))
             return null;
@@ -237,20 +248,15 @@ public static class WebViewPageReader
         if (!Convert.TryFromBase64Chars(payload, buffer, out var written) || written == 0)
             return null;
         var bytes = buffer.AsSpan(0, written).ToArray();
-        using (var stream = new MemoryStream(bytes, writable: false))
-        {
-            try
-            {
-                if (ImageInfo.FromStream(stream) is not { } info || info.Width > MaxPictureSide || info.Height > MaxPictureSide)
-                    return null;
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException)
-            {
-                return null;
-            }
-        }
+        // Sized first with the texture's own checks: the decoder never returns from some pictures cut short.
+        if (!Texture2D.TryReadSize(bytes, out var width, out var height) || width > MaxPictureSide || height > MaxPictureSide
+            || (long)width * height > pixelsLeft)
+            return null;
         var texture = new Texture2D(0, 0) { Name = "page picture" };
-        return texture.LoadImage(bytes) ? texture : null;
+        if (!texture.LoadImage(bytes, MaxPictureSide))
+            return null;
+        pixelsLeft -= (long)width * height;
+        return texture;
     }
 
     private static bool IsHidden(IElement e)

@@ -82,6 +82,8 @@ public sealed class WebViewPageReaderTests
     [InlineData("data:image/png;base64,aGVsbG8gd29ybGQ=")]
     [InlineData("data:text/html;base64,PGgxPmhpPC9oMT4=")]
     [InlineData("image/png;base64,AAAA")]
+    // A JPEG cut short inside its header segments, on which the decoder's size reader never returns.
+    [InlineData("data:image/jpeg;base64,/9j/4AAQSkZJRgAB")]
     public void An_inline_address_that_is_no_png_or_jpeg_picture_gives_no_picture(string address)
         => Assert.Null(WebViewPageReader.DecodeInlinePicture(address));
 
@@ -90,6 +92,20 @@ public sealed class WebViewPageReaderTests
     {
         Assert.NotNull(WebViewPageReader.DecodeInlinePicture(PageWorld.PngAddress(WebViewPageReader.MaxPictureSide, 1)));
         Assert.Null(WebViewPageReader.DecodeInlinePicture(PageWorld.PngAddress(WebViewPageReader.MaxPictureSide + 1, 1)));
+    }
+
+    // Blank pictures compress to almost nothing: without a budget an 8 MB page could decode to gigabytes.
+    [Fact]
+    public void A_page_decodes_its_pictures_only_within_its_pixel_budget()
+    {
+        var side = WebViewPageReader.MaxPictureSide;
+        var fit = (int)(WebViewPageReader.MaxPagePixels / ((long)side * side));
+        var html = string.Concat(Enumerable.Repeat($"<img src=\"{PageWorld.PngAddress(side, side)}\" alt=\"big\">", fit + 2));
+
+        var page = WebViewPageReader.Read(html);
+
+        Assert.Equal(fit, page.Blocks.Count(b => b.Kind == WebViewBlockKind.Image && b.Picture is not null));
+        Assert.Equal(2, page.RefusedResources.Length);
     }
 
     [Fact]

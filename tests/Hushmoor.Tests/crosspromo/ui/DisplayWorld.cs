@@ -44,9 +44,11 @@ internal sealed class DisplayWorld : IDisposable
 
     /// <param name="privacyURL">The settings' privacy page; none leaves the cross-promotion section out.</param>
     /// <param name="content">The server the cache downloads stage files from.</param>
-    public static DisplayWorld Create(string? privacyURL = PRIVACY_URL, LoopbackServer? content = null, float frameStep = 1f / 60f)
+    /// <param name="urlOpener">The device's link opener; by default one that records every link and opens it.</param>
+    public static DisplayWorld Create(string? privacyURL = PRIVACY_URL, LoopbackServer? content = null, float frameStep = 1f / 60f,
+        Platform.Device.IUrlOpener? urlOpener = null)
     {
-        var headless = CoreTestWorld.Create(frameStep);
+        var headless = CoreTestWorld.Create(frameStep, configure: urlOpener is null ? null : o => o with { UrlOpener = urlOpener });
         HushmoorGame.Install(headless.World);
         var canvas = Canvas.CreateRoot("CoreCanvas");
         var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();

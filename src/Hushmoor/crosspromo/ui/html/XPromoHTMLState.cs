@@ -81,7 +81,9 @@ public sealed class XPromoHTMLState : XPromoState
     public override void OnUrlOpened(string? url, bool isInfo)
     {
         base.OnUrlOpened(url, isInfo);
-        if (IsOpenableLink(url))
+        // Only a link that did open waits for the app's return, which starts the countdowns again: stopped
+        // for one that failed, they would never start and nothing on the page could end the ad.
+        if (IsURLOpened)
             StopWebView();
     }
 
@@ -104,7 +106,9 @@ public sealed class XPromoHTMLState : XPromoState
         view.OnPageFinished += (_, _) => OnPageReady();
         // A stage whose file is not in the cache asks for no file at all: the web view refuses it, and
         // with no page finished nothing on the page can end the ad.
-        view.Load("file://" + (Umbrella.Core?.GetCachedResource(m_url) ?? ""));
+        view.Load(Umbrella.Core?.GetCachedResource(m_url) is { Length: > 0 } file && Path.IsPathFullyQualified(file)
+            ? new Uri(file).AbsoluteUri
+            : "file://");
         view.Show(true, WebViewTransitionEdge.Bottom, SHOW_SECONDS, () => Debug.Log(SHOW_TRANSITION_FINISHED));
     }
 
@@ -226,6 +230,8 @@ public sealed class XPromoHTMLState : XPromoState
     private static void Ignored(WebViewMessage message)
     {
         var path = message.Path.Length > LOGGED_PATH_LENGTH ? message.Path[..LOGGED_PATH_LENGTH] : message.Path;
+        // The page chose the text: it reaches the log on one line.
+        path = string.Concat(path.Select(c => char.IsControl(c) ? '?' : c));
         Debug.Log("[XPROMO] Ignored an unknown page message: " + message.Scheme + "://" + path);
     }
 

@@ -41,11 +41,11 @@ internal sealed class HtmlStageWorld : IAsyncDisposable
     /// <summary>What the showings reported, in order: "failed", "finished" or "clicked".</summary>
     public List<string> Results { get; } = new();
 
-    public static async Task<HtmlStageWorld> CreateAsync(string page = PAGE)
+    public static async Task<HtmlStageWorld> CreateAsync(string page = PAGE, Platform.Device.IUrlOpener? urlOpener = null)
     {
         var server = await LoopbackServer.StartAsync();
         server.ReplyText(PAGE_URL, page);
-        var display = DisplayWorld.Create(content: server);
+        var display = DisplayWorld.Create(content: server, urlOpener: urlOpener);
         display.CacheAll(PAGE_URL);
         return new HtmlStageWorld(display, server);
     }

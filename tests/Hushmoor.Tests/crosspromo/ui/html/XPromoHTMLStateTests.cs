@@ -228,6 +228,30 @@ public sealed class XPromoHTMLStateTests
         Assert.False(stage.IsURLOpened);
     }
 
+    // A link the device could not open waits for no return, so the page's countdowns must go on.
+    [Theory]
+    [InlineData("hushview://open_info")]
+    [InlineData("hushview://cta_clicked")]
+    public async Task A_link_that_did_not_open_leaves_the_countdowns_running(string message)
+    {
+        await using var world = await CreateAsync(urlOpener: new RefusingUrlOpener());
+        var stage = Stage(skipMs: 5000, closeMs: 5000);
+        world.Play(stage);
+        var view = world.Ready(stage);
+        var evaluated = view.EvaluatedScripts.Count;
+
+        view.DeliverMessage(message);
+        world.Headless.Step();
+
+        Assert.False(stage.IsURLOpened);
+        Assert.Empty(view.EvaluatedScripts.Skip(evaluated));
+    }
+
+    private sealed class RefusingUrlOpener : Platform.Device.IUrlOpener
+    {
+        public bool Open(Uri url) => false;
+    }
+
     [Fact]
     public async Task Until_its_page_finishes_nothing_on_it_can_end_the_ad()
     {
