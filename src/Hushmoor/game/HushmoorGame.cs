@@ -40,7 +40,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RatePopUpTemplatePath, RatePopUpTemplate.Build);
-        world.Resources.RegisterTemplate(GameContent.SpecialOfferPopUpTemplatePath, SpecialOfferPopupTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.SpecialOfferPopUpTemplatePath, OfferPopupTemplate.Build);
         ZVXPromo.UI.XPromoTemplates.Register(world.Resources);
         if (world.Device.Mediation is SimulatedMediationSdk ads)
             ads.Style = GameTheme.AdStyle();

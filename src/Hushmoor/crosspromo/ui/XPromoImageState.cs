@@ -53,6 +53,6 @@ public sealed class XPromoImageState : XPromoCanvasState
             return;
         }
         image.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero);
-        image.GameObject.AddComponent<PreserveAspectFitter>().Fit();
+        image.GameObject.AddComponent<PictureShapeFitter>().Fit();
     }
 }

@@ -3,11 +3,11 @@ using Platform.UI;
 using ZVMarket;
 
 /// <summary>
-/// The special-offer pop-up: the offer's title and subtitle over its picture, the body, the old price with
+/// The offer pop-up: the offer's title and subtitle over its picture, the body, the old price with
 /// its descriptor, the buy button and a close cross. The texts come from the offer; until a picture arrives
 /// the picture's place holds a star.
 /// </summary>
-internal static class SpecialOfferPopupTemplate
+internal static class OfferPopupTemplate
 {
     private static readonly Vector2 CARD_SIZE = new(940f, 1400f);
     private static readonly Vector2 PICTURE_SIZE = new(720f, 450f);
@@ -76,7 +76,7 @@ internal static class SpecialOfferPopupTemplate
         const int width = 240;
         const int height = 150;
         var star = RatingArt.Star().Texture;
-        var texture = new Texture2D(width, height) { Name = "SpecialOfferPlaceholder" };
+        var texture = new Texture2D(width, height) { Name = "OfferPicturePlaceholder" };
         var starSize = height * 0.7f;
         var starLeft = (width - starSize) / 2f;
         var starBottom = (height - starSize) / 2f;

@@ -4,7 +4,7 @@ using Platform.UI;
 namespace ZVXPromo.UI;
 
 /// <summary>Keeps its image as large as its parent allows, centred, in the shape of the image's picture.</summary>
-public sealed class PreserveAspectFitter : Behaviour
+public sealed class PictureShapeFitter : Behaviour
 {
     private Vector2 m_fittedTo = new(-1f);
 
