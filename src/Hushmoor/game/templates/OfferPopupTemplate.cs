@@ -76,7 +76,7 @@ internal static class OfferPopupTemplate
         const int width = 240;
         const int height = 150;
         var star = RatingArt.Star().Texture;
-        var texture = new Texture2D(width, height) { Name = "OfferPicturePlaceholder" };
+        var texture = new Texture2D(width, height) { Name = "SpecialOfferPlaceholder" };
         var starSize = height * 0.7f;
         var starLeft = (width - starSize) / 2f;
         var starBottom = (height - starSize) / 2f;
