@@ -76,6 +76,10 @@ public sealed partial class World
             new StoreReviewSystem(this), new LocalNotificationSystem(this), new OutsideSdkSystem(this)];
     }
 
+    private int m_lastInstanceId;
+
+    internal int NextInstanceId() => Interlocked.Increment(ref m_lastInstanceId);
+
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world has been created.");
 
