@@ -13,6 +13,10 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
     private readonly List<ITriggerHandler2D> m_handlers = new();
     private int m_nextId;
 
+    // Made once: sorting with a lambda would wrap it in a new comparer every step.
+    private static readonly IComparer<(Collider2D A, Collider2D B)> s_joinOrder = Comparer<(Collider2D A, Collider2D B)>.Create(
+        static (x, y) => x.A.m_id != y.A.m_id ? x.A.m_id.CompareTo(y.A.m_id) : x.B.m_id.CompareTo(y.B.m_id));
+
     public override FramePhase Phase => FramePhase.FixedStep;
 
     public void Add(Collider2D collider)
@@ -50,7 +54,7 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
                 m_changed.Add(pair);
         }
         // Entries in the order the colliders joined, so a frame's reports do not depend on hashing.
-        m_changed.Sort(static (x, y) => x.A.m_id != y.A.m_id ? x.A.m_id.CompareTo(y.A.m_id) : x.B.m_id.CompareTo(y.B.m_id));
+        m_changed.Sort(s_joinOrder);
         foreach (var (a, b) in m_changed)
         {
             Tell(a, b, enter: true);

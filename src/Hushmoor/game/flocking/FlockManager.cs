@@ -70,37 +70,23 @@ public sealed class FlockManager : MonoSingleton<FlockManager>
     }
 
     /// <summary>The other agent nearest to <paramref name="agent"/>, the earlier registered on a tie; none when alone.</summary>
-    public FlockAgent? GetClosestAgent(FlockAgent agent)
-    {
-        FlockAgent? closest = null;
-        var best = float.PositiveInfinity;
-        var position = agent.Transform.Position;
-        foreach (var other in m_flockAgentPawns)
-        {
-            if (other == agent)
-                continue;
-            var d = Horizontal(other.Transform.Position - position).LengthSquared();
-            if (d < best)
-            {
-                best = d;
-                closest = other;
-            }
-        }
-        return closest;
-    }
+    public FlockAgent? GetClosestAgent(FlockAgent agent) => Closest(agent, null, float.PositiveInfinity);
 
     /// <summary>
     /// Among the other agents the predicate accepts, the nearest whose squared horizontal distance is below
     /// <paramref name="radius"/> (compared with the squared distance as it stands).
     /// </summary>
     public FlockAgent? GetClosestAgentThatCanDoSomething(FlockAgent agent, CanAgentDoSomething predicate, float radius)
+        => Closest(agent, predicate, radius);
+
+    private FlockAgent? Closest(FlockAgent agent, CanAgentDoSomething? predicate, float belowSquared)
     {
         FlockAgent? closest = null;
-        var best = radius;
+        var best = belowSquared;
         var position = agent.Transform.Position;
         foreach (var other in m_flockAgentPawns)
         {
-            if (other == agent || !predicate(other))
+            if (other == agent || (predicate is not null && !predicate(other)))
                 continue;
             var d = Horizontal(other.Transform.Position - position).LengthSquared();
             if (d < best)

@@ -78,6 +78,7 @@ public sealed class Pattern : Behaviour
     {
         if (m_movements.Length == 0)
             return;
+        BoundTimeOffset();
         while (true)
         {
             var movement = m_movements[m_current];
@@ -103,5 +104,23 @@ public sealed class Pattern : Behaviour
                 movement.Play(m_onMovementFinished, offset, m_speedMultiplier);
             return;
         }
+    }
+
+    // A time that is not a number starts at 0, and one of two whole rounds of the list or more (a ping-pong round
+    // plays every movement twice) is brought within them: the skipping below then always ends, where a huge time
+    // would no longer change when a duration is taken off it.
+    private void BoundTimeOffset()
+    {
+        if (!float.IsFinite(m_timeOffset))
+        {
+            m_timeOffset = 0f;
+            return;
+        }
+        var round = 0f;
+        foreach (var movement in m_movements)
+            round += MathF.Max(movement.Duration, 0f);
+        round *= 2f;
+        if (round > 0f && MathF.Abs(m_timeOffset) >= round)
+            m_timeOffset %= round;
     }
 }

@@ -120,6 +120,29 @@ public sealed class PatternMovementTests
         Assert.Equal(1.2f, go.Transform.LocalPosition.Y, 1e-3f);     // 0.5 carried in, plus the frame's 0.1
     }
 
+    [Theory]
+    [InlineData(0.7f, 1)]
+    [InlineData(4.7f, 1)]          // two whole rounds of the list and 0.7 s
+    [InlineData(1e30f, -2)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(float.NaN, 0)]
+    public void Any_carried_time_ends_up_inside_one_movement(float carried, int expected)
+    {
+        using var w = HeadlessWorld.Create(0.1f);
+        var go = new GameObject("mover");
+        go.SetActive(false);
+        Delay(0.5f)(go.AddComponent<PatternMovement>());
+        Delay(0.5f)(go.AddComponent<PatternMovement>());
+        var pattern = go.AddComponent<Pattern>();
+        pattern.m_timeOffset = carried;
+        go.SetActive(true);
+        w.Step();
+
+        if (expected >= 0)
+            Assert.Equal(expected, pattern.Current);
+        Assert.Single(go.GetComponents<PatternMovement>(), m => m.IsActive);
+    }
+
     [Fact]
     public void A_pattern_ping_pongs_through_its_movements_playing_each_end_twice()
     {
