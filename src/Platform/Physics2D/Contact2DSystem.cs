@@ -13,10 +13,6 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
     private readonly List<ITriggerHandler2D> m_handlers = new();
     private int m_nextId;
 
-    // Made once: sorting with a lambda would wrap it in a new comparer every step.
-    private static readonly IComparer<(Collider2D A, Collider2D B)> s_joinOrder = Comparer<(Collider2D A, Collider2D B)>.Create(
-        static (x, y) => x.A.m_id != y.A.m_id ? x.A.m_id.CompareTo(y.A.m_id) : x.B.m_id.CompareTo(y.B.m_id));
-
     public override FramePhase Phase => FramePhase.FixedStep;
 
     public void Add(Collider2D collider)
@@ -33,6 +29,8 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
     public override void Step(float deltaTime)
     {
         m_nextPairs.Clear();
+        m_changed.Clear();
+        // Pairs are found in the order their colliders joined, so a step's entries never depend on hashing.
         for (var i = 0; i < m_colliders.Count; i++)
         {
             var a = m_colliders[i];
@@ -43,18 +41,13 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
                     continue;
                 if (a.GameObject == b.GameObject || !a.Overlaps(b))
                     continue;
-                m_nextPairs.Add(a.m_id < b.m_id ? (a, b) : (b, a));
+                var pair = a.m_id < b.m_id ? (a, b) : (b, a);
+                m_nextPairs.Add(pair);
+                if (!m_pairs.Contains(pair))
+                    m_changed.Add(pair);
             }
         }
 
-        m_changed.Clear();
-        foreach (var pair in m_nextPairs)
-        {
-            if (!m_pairs.Contains(pair))
-                m_changed.Add(pair);
-        }
-        // Entries in the order the colliders joined, so a frame's reports do not depend on hashing.
-        m_changed.Sort(s_joinOrder);
         foreach (var (a, b) in m_changed)
         {
             Tell(a, b, enter: true);

@@ -61,4 +61,36 @@ public sealed class Contact2DTests
         w.Step(2);
         Assert.Equal(["enter zone", "enter zone"], log.Calls);
     }
+
+    private sealed class Counter : Behaviour, ITriggerHandler2D
+    {
+        public int Count;
+
+        public void OnTriggerEnter2D(Collider2D other) => Count++;
+
+        public void OnTriggerExit2D(Collider2D other) => Count++;
+    }
+
+    private sealed class Shuttle : Behaviour
+    {
+        protected override void FixedUpdate()
+            => Transform.Position = new Vector3(Time.FrameCount % 20 < 10 ? 0f : 5f, 0f, 0f);
+    }
+
+    [Fact]
+    public void Contacts_that_begin_and_end_every_few_steps_allocate_nothing()
+    {
+        using var w = Worlds.OneFixedStepPerFrame();
+        var zone = Shape<BoxCollider2D>("zone", Vector2.Zero, trigger: true);
+        var counter = zone.GameObject.AddComponent<Counter>();
+        for (var i = 0; i < 3; i++)
+            Shape<CircleCollider2D>("shuttle" + i, Vector2.Zero).GameObject.AddComponent<Shuttle>();
+        w.Step(40);
+        var heard = counter.Count;
+
+        var allocated = Allocations.Least(() => w.Step(40));
+
+        Assert.Equal(0, allocated);
+        Assert.True(counter.Count >= heard + 3 * 4 * 3, "the shuttles kept entering and leaving");
+    }
 }
