@@ -8,6 +8,7 @@ public sealed class LineRenderer : Renderer
     [SerializeField] private List<Vector3> m_positions = new();
 
     /// <summary>The width along the line, from its start (0) to its end (1); 1 unit throughout when none is set.</summary>
+    [field: SerializeField]
     public AnimationCurve? WidthCurve { get; set; }
 
     /// <summary>How many points the line has. Growing it adds points at the origin; shrinking drops the last ones.</summary>

@@ -147,6 +147,18 @@ public sealed class SplineTests
     }
 
     [Fact]
+    public void Looping_a_spline_in_world_space_leaves_its_first_point_where_it_is()
+    {
+        using var w = HeadlessWorld.Create();
+        var spline = OneAndThree(distributed: false);
+        spline.Transform.Position = new Vector3(0, 0, 6);
+        spline.m_isInWorldSpace = true;
+        spline.Loop = true;
+        Near(Vector3.Zero, spline.GetControlPoint(0));
+        Near(Vector3.Zero, spline.GetControlPoint(6));
+    }
+
+    [Fact]
     public void Adding_a_point_splits_the_curve_at_the_midpoint_of_its_anchors()
     {
         using var w = HeadlessWorld.Create();

@@ -8,6 +8,16 @@ namespace Hushmoor.Tests.Core.Triggers;
 
 public sealed class TriggerComponentTests
 {
+    // A listener's target outside the copied objects, so a copy's listeners reach the same one.
+    private sealed class Heard
+    {
+        public List<string> Names { get; } = new();
+
+        public void Add(Collider c) => Names.Add(c.Name);
+
+        public void Add(string name) => Names.Add(name);
+    }
+
     private static HeadlessWorld OneStepPerFrame() => HeadlessWorld.Create(1 / 60f, o => o with { FixedDeltaTime = 1 / 60f });
 
     private static Rigidbody Ball(string name, float x)
@@ -99,5 +109,23 @@ public sealed class TriggerComponentTests
         Assert.True(EngineObject.Alive(go));
         w.Step(2);
         Assert.False(EngineObject.Alive(go));
+    }
+
+    [Fact]
+    public void A_copied_trigger_keeps_its_listeners_apart_from_the_original()
+    {
+        using var w = HeadlessWorld.Create();
+        var template = new GameObject("zone");
+        var heard = new Heard();
+        template.AddComponent<ExecuteOnTrigger>().m_events.AddListener(heard.Add);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<ExecuteOnTrigger>()!;
+        copy.m_events.AddListener(c => heard.Add("copy " + c.Name));
+        var ball = Ball("ball", 0).GetComponent<SphereCollider>()!;
+        copy.OnTriggerEnter(ball);
+        template.GetComponent<ExecuteOnTrigger>()!.OnTriggerEnter(ball);
+
+        Assert.Equal(["ball", "copy ball", "ball"], heard.Names);
+        Assert.Equal(1, template.GetComponent<ExecuteOnTrigger>()!.m_events.ListenerCount);
     }
 }
