@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Tests.Support;
 using Platform.UI;
 using ZVCore.Debugging;
 
@@ -25,5 +26,19 @@ public sealed class FrameCounterWidgetTests
         Assert.Equal("FPS: 4.13", label.Value);
         w.Step(1, frameTime: 0.25f);
         Assert.Equal("FPS: 4", label.Value);
+    }
+
+    [Fact]
+    public void A_steady_rate_rebuilds_no_text_and_allocates_nothing()
+    {
+        using var w = CoreTestWorld.Create();
+        var holder = new GameObject("Fps");
+        var label = holder.AddComponent<Text>();
+        holder.AddComponent<FrameCounterWidget>();
+        w.Step(40, frameTime: 0.125f);
+        var shown = label.Value;
+
+        Assert.Equal(0, Allocations.Least(() => w.Step(60, frameTime: 0.125f)));
+        Assert.Same(shown, label.Value);
     }
 }
