@@ -10,6 +10,9 @@ public class ServerData
 {
     private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true };
 
+    // Shared by every world, so it is frozen before its first use.
+    static ServerData() => s_options.MakeReadOnly(populateMissingResolver: true);
+
     public virtual ServerData CreateFromJSON(string json) => Parse<ServerData>(json);
 
     /// <summary>The fields of <typeparamref name="T"/> read from the JSON object by name; keys missing from it keep their defaults.</summary>

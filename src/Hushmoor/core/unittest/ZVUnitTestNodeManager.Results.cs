@@ -20,6 +20,9 @@ public sealed partial class ZVUnitTestNodeManager
 
     private static readonly System.Text.Json.JsonSerializerOptions s_resultOptions = new() { IncludeFields = true, WriteIndented = true };
 
+    // Shared by every world, so it is frozen before its first use.
+    static ZVUnitTestNodeManager() => s_resultOptions.MakeReadOnly(populateMissingResolver: true);
+
     /// <summary>The folder the results files go to, inside the app's own data folder.</summary>
     public static string ResultsFolder => Path.Combine(Platform.Application.PersistentDataPath, RESULTS_FOLDER);
 
