@@ -84,6 +84,9 @@ public sealed class GhostPlayer : Behaviour
         var i = (int)t;
         if (i >= frames.Count - 1)
         {
+            // A step that ran past the end still hands on the events of the frames it passed.
+            for (var k = Math.Max(m_lastFrame + 1, 0); k < frames.Count - 1; k++)
+                TriggerEvents(controller, frames[k + 1]);
             controller.Finish();
             m_ghostData = null;
             return;

@@ -63,6 +63,8 @@ public sealed class FlockTests
         // An agent on the very spot of another is not pushed to infinity by it.
         Near(new Vector3(-1.5f, 0, 0), manager.CumulativeRepulsiveForce(same));
         Assert.Equal(1.5f, manager.RepulsiveForce(1f));
+        // Without a leader an agent only keeps its distance from the others.
+        Near(new Vector3(-1.5f, 0, 0) * 2f * a.m_personalSpaceWeighting, a.CalculateFlockVelocity());
     }
 
     private static void Near(Vector3 expected, Vector3 actual)

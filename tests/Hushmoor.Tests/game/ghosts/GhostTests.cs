@@ -144,6 +144,30 @@ public sealed class GhostTests
     }
 
     [Fact]
+    public void A_fast_ghost_that_passes_several_frames_in_one_step_still_triggers_each_frame_s_events()
+    {
+        using var w = World();
+        var manager = GhostManager.Instance!;
+        manager.m_useRubberBandingOnPlay = true;
+        RecordWalk(w, manager, frame =>
+        {
+            if (frame % 6 == 0 && frame < 60)
+                manager.RecordEvent(frame / 6);
+        });
+        manager.FinishRecording("fast");
+        manager.BuildRandomisedListOfFilenamesForLevel("fast");
+
+        var player = new GameObject("ghost").AddComponent<GhostPlayer>();
+        var controller = new GhostController { Rubberbanding = 8f };   // four recorded frames a physics step
+        player.RegisterAiController(controller);
+        player.StartPlayBack();
+        w.RunUntil(() => controller.Finished > 0, maxFrames: 60);
+
+        Assert.Equal(Enumerable.Range(1, 9), controller.Events.Select(e => e.Event));
+        Assert.True(controller.Positions.Count < 10, "the ghost ran through its recording in a few steps");
+    }
+
+    [Fact]
     public void A_recording_of_one_frame_finishes_at_once_and_a_still_controller_holds_the_ghost()
     {
         using var w = World();
