@@ -100,6 +100,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case TextMesh label:
                     m_labels.Add(label);
                     break;
+                case LineRenderer line:
+                    DrawLine(line);
+                    break;
             }
         }
         foreach (var system in m_particleSystems)
@@ -237,6 +240,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A line is drawn one pixel wide in its material's colour: the window's lines are guides, not geometry.
+    private static void DrawLine(LineRenderer line)
+    {
+        var points = line.Positions;
+        var color = RaylibColors.ToRaylib(line.SharedMaterial.Color);
+        for (var i = 1; i < points.Count; i++)
+            Raylib.DrawLine3D(Handedness.MirrorZ(points[i - 1]), Handedness.MirrorZ(points[i]), color);
     }
 
     private void DrawSprite(SpriteRenderer sprite)

@@ -10,6 +10,12 @@ public static class Application
 
     public static string TemporaryCachePath => World.Current.TemporaryCachePath;
 
+    /// <summary>
+    /// The application's data folder: the folder that holds the packaged resources folder, so a file written to
+    /// DataPath/Resources/X is the packaged asset X from then on.
+    /// </summary>
+    public static string DataPath => Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(World.Current.Resources.Root)) ?? World.Current.Resources.Root;
+
     public static string Version => World.Current.Options.Version;
 
     public static string Identifier => World.Current.Options.Identifier;

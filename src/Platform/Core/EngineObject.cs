@@ -7,6 +7,7 @@ namespace Platform;
 public abstract class EngineObject
 {
     private string m_name = "";
+    private int m_instanceId;
 
     /// <summary>The object's name; a component shares its scene object's name.</summary>
     public virtual string Name
@@ -20,6 +21,14 @@ public abstract class EngineObject
 
     /// <summary>True between a deferred <see cref="Destroy(EngineObject?, float)"/> and the end of the frame.</summary>
     public bool IsPendingDestroy { get; internal set; }
+
+    /// <summary>A number for this object, distinct from every other object's of its world and the same for its whole life.</summary>
+    public int GetInstanceID()
+    {
+        if (m_instanceId == 0)
+            m_instanceId = World.Current.NextInstanceId();
+        return m_instanceId;
+    }
 
     /// <summary>True when <paramref name="obj"/> is not null and not destroyed.</summary>
     public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) => obj is { IsDestroyed: false };

@@ -25,6 +25,9 @@ public static class Time
     /// <summary>Scaled seconds since start.</summary>
     public static float TimeSinceStart => State.Time;
 
+    /// <summary>Scaled seconds since the last single-mode scene load; an additive load does not restart it.</summary>
+    public static float TimeSinceLevelLoad => State.TimeSinceLevelLoad;
+
     public static float UnscaledTime => State.UnscaledTime;
 
     public static float RealtimeSinceStartup => State.RealtimeSinceStartup;

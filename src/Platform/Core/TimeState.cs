@@ -41,6 +41,13 @@ public sealed class TimeState
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Scaled seconds since the last scene that replaced the loaded ones was loaded (since start before any).</summary>
+    public float TimeSinceLevelLoad => (float)(m_time - m_levelLoadTime);
+
+    private double m_levelLoadTime;
+
+    internal void MarkLevelLoaded() => m_levelLoadTime = m_time;
+
     internal bool InFixedStep { get; set; }
 
     private double m_time;

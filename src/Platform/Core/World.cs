@@ -5,6 +5,7 @@ using Platform.Audio;
 using Platform.Device;
 using Platform.LocalNotifications;
 using Platform.Physics;
+using Platform.Physics2D;
 using Platform.Prefs;
 using Platform.Routines;
 using Platform.Scenes;
@@ -65,14 +66,19 @@ public sealed partial class World
         PhysicsSystem = new PhysicsSystem(this);
         Animators = new AnimatorSystem(this);
         AudioSystem = new AudioSystem(this);
+        Contacts2D = new Contact2DSystem(this);
         // Every system is made here, with the world, and listed in the order the frame calls them within a
         // phase: animators before audio, so a sound an animation event starts is heard in the same frame,
         // and before the cameras, so a camera follows a target where the animation left it. The ad SDK
         // answers last, so what its listeners change is drawn in the same frame; the other outside SDKs
         // answer after it.
-        m_systems = [PhysicsSystem, Animators, Cameras, AudioSystem, new MediationSystem(this),
+        m_systems = [PhysicsSystem, Contacts2D, Animators, Cameras, AudioSystem, new MediationSystem(this),
             new StoreReviewSystem(this), new LocalNotificationSystem(this), new OutsideSdkSystem(this)];
     }
+
+    private int m_lastInstanceId;
+
+    internal int NextInstanceId() => Interlocked.Increment(ref m_lastInstanceId);
 
     /// <summary>The world the static facades (Time, Input, PlayerPrefs, ...) speak for.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world has been created.");

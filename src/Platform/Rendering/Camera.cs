@@ -28,6 +28,13 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
 
     /// <summary>
+    /// The part of the screen the camera draws into, normalised to the screen (0 .. 1 on both axes, origin at
+    /// the bottom left); the whole screen by default.
+    /// </summary>
+    [field: SerializeField]
+    public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>
     /// True when something asked this camera for a depth texture of what it sees (for effects that read
     /// scene depth). The window's renderer keeps depth for every camera anyway, so the request only records
     /// that the texture is wanted.

@@ -141,6 +141,7 @@ internal sealed class SceneSystem
     {
         if (mode == LoadSceneMode.Single)
         {
+            m_world.Time.MarkLevelLoaded();
             foreach (var s in m_loaded.ToArray())
             {
                 if (s != m_persistent)

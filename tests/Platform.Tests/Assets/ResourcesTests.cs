@@ -24,6 +24,16 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void A_file_written_under_the_data_folder_s_resources_is_a_packaged_asset()
+    {
+        using var w = HeadlessWorld.Create(configure: o => o with { ResourcesRoot = Path.Combine(o.PersistentDataPath!, "app", "Resources") + "/" });
+        Assert.Equal(Path.Combine(Application.PersistentDataPath, "app"), Application.DataPath);
+        Directory.CreateDirectory(Path.Combine(Application.DataPath, "Resources", "Notes"));
+        File.WriteAllText(Path.Combine(Application.DataPath, "Resources", "Notes", "first.bytes"), "kept");
+        Assert.Equal("kept", Resources.LoadText("Notes/first"));
+    }
+
+    [Fact]
     public void A_registered_asset_is_found_by_its_path_and_type()
     {
         using var w = HeadlessWorld.Create();

@@ -437,4 +437,18 @@ public sealed class InstantiateTests
             ["spawn(Clone).Start", "spawner.FixedUpdate", "spawn(Clone).FixedUpdate", "spawner.Update", "spawn(Clone).Update"],
             Probe.Drain().Take(5));
     }
+
+    [Fact]
+    public void Every_object_and_copy_has_its_own_lasting_instance_id()
+    {
+        using var w = HeadlessWorld.Create();
+        var original = new GameObject("original");
+        var copy = EngineObject.Instantiate(original);
+        var id = original.GetInstanceID();
+
+        Assert.NotEqual(0, id);
+        Assert.Equal(id, original.GetInstanceID());
+        Assert.NotEqual(id, copy.GetInstanceID());
+        Assert.NotEqual(id, original.Transform.GetInstanceID());
+    }
 }

@@ -78,4 +78,22 @@ public sealed class TimeTests
         w.Clock.SetEpochMilliseconds(42_000);
         Assert.Equal(42_000, Time.EpochMilliseconds);
     }
+
+    [Fact]
+    public void The_level_time_restarts_with_a_single_load_and_not_with_an_additive_one()
+    {
+        using var w = HeadlessWorld.Create(0.25f);
+        w.World.RegisterScene("Level", _ => { });
+        w.World.RegisterScene("Extra", _ => { });
+        w.Step(8);
+        Assert.Equal(2f, Time.TimeSinceLevelLoad, 5);
+
+        w.World.LoadStartScene("Level");
+        Assert.Equal(0f, Time.TimeSinceLevelLoad, 5);
+        w.Step(4);
+        Platform.Scenes.SceneManager.LoadScene("Extra", Platform.Scenes.LoadSceneMode.Additive);
+        w.Step(4);
+        Assert.Equal(2f, Time.TimeSinceLevelLoad, 5);
+        Assert.Equal(4f, Time.TimeSinceStart, 5);
+    }
 }
