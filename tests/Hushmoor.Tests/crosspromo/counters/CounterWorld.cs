@@ -46,7 +46,9 @@ internal sealed class CounterWorld : IDisposable
     public List<Impression> Session => Counters.m_writeServerStructure.m_currentSessionImpressions;
     public ZVXPromo.LowLatencyCounters.Player? Totals => Counters.m_readServerStructure.GetCurrentPlayerData();
 
-    public static CounterWorld Launch(RelayedBackend? backend = null, MemoryPreferences? store = null, long epochMs = TUESDAY_NOON_MS)
+    /// <param name="countersPath">Where below the service's root the counters are asked for.</param>
+    public static CounterWorld Launch(RelayedBackend? backend = null, MemoryPreferences? store = null, long epochMs = TUESDAY_NOON_MS,
+        string countersPath = XPromoLowLatencyRequests.SERVICE_COUNTERS_PATH)
     {
         store ??= new MemoryPreferences();
         var headless = CoreTestWorld.Create(configure: o => o with { Preferences = store });
@@ -55,7 +57,7 @@ internal sealed class CounterWorld : IDisposable
         if (backend is not null)
         {
             backend.PointClientHere();
-            XPromoLowLatencyRequests.ConfigureForService(backend.BaseAddress);
+            XPromoLowLatencyRequests.Configure(backend.BaseAddress + countersPath);
             var server = new Server();
             server.Initialise(null);
             Umbrella.InitialiseServerUmbrella(server, null, null);
