@@ -69,7 +69,7 @@ public sealed class LowLatencyClientReadStructure
     public void SetCreativeCTR(string creativeId, bool isRewarded)
     {
         if (m_playerCreatives.TryGetValue(creativeId, out var counters))
-            Counts(counters, isRewarded).SetRate();
+            counters.Format(isRewarded).SetRate();
     }
 
     public void SetPlayerLTV(float ltv)
@@ -181,7 +181,7 @@ public sealed class LowLatencyClientReadStructure
         return isRewarded ? mediator.reward : mediator.interstitial;
     }
 
-    private FormatCounters XpromoCounts(bool isRewarded) => Counts(EnsurePlayer().xpromo, isRewarded);
+    private FormatCounters XpromoCounts(bool isRewarded) => EnsurePlayer().xpromo.Format(isRewarded);
 
     private FormatCounters CreativeCounts(string creativeId, bool isRewarded)
     {
@@ -190,10 +190,8 @@ public sealed class LowLatencyClientReadStructure
             counters = new Xpromo();
             m_playerCreatives[creativeId] = counters;
         }
-        return Counts(counters, isRewarded);
+        return counters.Format(isRewarded);
     }
-
-    private static FormatCounters Counts(Xpromo counters, bool isRewarded) => isRewarded ? counters.reward : counters.interstitial;
 
     private static string? CreativeOf(XPromoAd? ad) => ad?.Campaign?.creativeID is { Length: > 0 } id ? id : null;
 }

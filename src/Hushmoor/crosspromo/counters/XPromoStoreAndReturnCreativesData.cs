@@ -19,35 +19,13 @@ public sealed class XPromoStoreAndReturnCreativesData
         }
     }
 
-    public void AddCreativeImpression(string creativeId, string? adUnitType, bool isRewarded)
-    {
-        if (string.IsNullOrEmpty(creativeId))
-            return;
-        var counters = Entry(creativeId);
-        if (isRewarded)
-            counters.reward.impressions++;
-        else
-            counters.interstitial.impressions++;
-        Save();
-    }
+    public void AddCreativeImpression(string creativeId, string? adUnitType, bool isRewarded) => Add(creativeId, isRewarded, clicks: false);
 
-    public void AddCreativeClick(string creativeId, string? adUnitType, bool isRewarded)
-    {
-        if (string.IsNullOrEmpty(creativeId))
-            return;
-        var counters = Entry(creativeId);
-        if (isRewarded)
-            counters.reward.clicks++;
-        else
-            counters.interstitial.clicks++;
-        Save();
-    }
+    public void AddCreativeClick(string creativeId, string? adUnitType, bool isRewarded) => Add(creativeId, isRewarded, clicks: true);
 
-    public int GetCreativeImpressionCounter(string? creativeId, bool isReward)
-        => Find(creativeId) is { } c ? (isReward ? c.reward.impressions : c.interstitial.impressions) : 0;
+    public int GetCreativeImpressionCounter(string? creativeId, bool isReward) => Find(creativeId)?.Format(isReward).impressions ?? 0;
 
-    public int GetCreativeClicksCounter(string? creativeId, bool isReward)
-        => Find(creativeId) is { } c ? (isReward ? c.reward.clicks : c.interstitial.clicks) : 0;
+    public int GetCreativeClicksCounter(string? creativeId, bool isReward) => Find(creativeId)?.Format(isReward).clicks ?? 0;
 
     public float ReturnXpromoInterstitialCTR(string? creativeId)
         => Find(creativeId) is { } c ? CounterRates.Rate(c.interstitial.clicks, c.interstitial.impressions) : 0f;
@@ -66,17 +44,23 @@ public sealed class XPromoStoreAndReturnCreativesData
     private Xpromo? Find(string? creativeId)
         => string.IsNullOrEmpty(creativeId) ? null : m_playerCreativesPersistentCounter.GetValueOrDefault(creativeId);
 
-    private Xpromo Entry(string creativeId)
+    // Creates the creative's entry when absent, counts and saves the map; a creative without an id is not counted.
+    private void Add(string creativeId, bool isRewarded, bool clicks)
     {
+        if (string.IsNullOrEmpty(creativeId))
+            return;
         if (!m_playerCreativesPersistentCounter.TryGetValue(creativeId, out var counters))
         {
             counters = new Xpromo();
             m_playerCreativesPersistentCounter[creativeId] = counters;
         }
-        return counters;
+        var format = counters.Format(isRewarded);
+        if (clicks)
+            format.clicks++;
+        else
+            format.impressions++;
+        Zorvan.SetDictionary(XPromoBucketLLE.PLAYER_CREATIVES_COUNTER, m_playerCreativesPersistentCounter);
     }
-
-    private void Save() => Zorvan.SetDictionary(XPromoBucketLLE.PLAYER_CREATIVES_COUNTER, m_playerCreativesPersistentCounter);
 
     private static Xpromo Complete(Xpromo? counters)
     {

@@ -5,4 +5,7 @@ public sealed class Xpromo
 {
     public Interstitial interstitial = new();
     public Reward reward = new();
+
+    /// <summary>The rewarded counters, or the interstitial ones.</summary>
+    public FormatCounters Format(bool isRewarded) => isRewarded ? reward : interstitial;
 }
