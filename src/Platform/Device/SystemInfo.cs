@@ -1,6 +1,6 @@
 namespace Platform.Device;
 
-/// <summary>Facts about the current world's device: its unique identifier, its model and its language.</summary>
+/// <summary>Facts about the current world's device: its unique identifier and its language.</summary>
 public static class SystemInfo
 {
     /// <inheritdoc cref="IDeviceIdentity.DeviceUniqueIdentifier"/>
