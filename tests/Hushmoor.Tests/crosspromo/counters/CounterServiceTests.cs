@@ -137,6 +137,37 @@ public sealed class CounterServiceTests
     }
 
     [Fact]
+    public async Task Quotes_braces_backslashes_and_letters_outside_ascii_in_a_text_arrive_as_they_were()
+    {
+        const string location = "q\"{b}\\c \u00e9\u4e2d";
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        world.RunUntilRead();
+        ZVXPromo.Events.XPromoEvents.SendOnInterstitialAdStartedEvent(CounterWorld.Info("lantern", "int", location));
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 1 && world.Session.Count == 0, "the write's answer");
+
+        var write = world.Calls(WRITE)[0];
+        Assert.Equal(200, write.Status);
+        Assert.Equal(location, (string?)CounterWorld.Body(write)["impressions"]![0]!["app_ad_location"]);
+    }
+
+    [Fact]
+    public async Task A_refused_request_reports_its_url_and_status_but_never_its_body()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        string? reported = null;
+        var url = backend.BaseAddress + "counters/nothing-here";
+        ZVCore.Utils.CoroutineHelper.LiveInstance!.Run(XPromoLowLatencyRequests.SendRequest(url, "PUT", """{"player_id":"player-secret-7"}""", _ => { }, e => reported = e));
+        world.RunUntil(() => reported is not null, "the refusal");
+
+        Assert.Contains(url, reported, StringComparison.Ordinal);
+        Assert.Contains("404", reported, StringComparison.Ordinal);
+        Assert.DoesNotContain("player-secret-7", reported, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_counter_service_url_is_https_or_plain_http_to_this_machine_only()
     {
         using var world = CounterWorld.Launch();
