@@ -7,6 +7,7 @@ using Platform.Hosting;
 using Platform.Prefs;
 using ZVCore.Utils;
 using ZVServer;
+using ZVXPromo;
 
 namespace Hushmoor.Desktop;
 
@@ -91,17 +92,19 @@ public static class Program
         }
     }
 
-    // The client and the pictures the service names both come from the one service.
+    // The client, the pictures the service names and the cross-promotion counters all come from the one service.
     private static void PointAt(string serviceURL)
     {
         ServerEnvironments.Configure(serviceURL);
         ContentDelivery.ConfigureForService(serviceURL);
+        XPromoLowLatencyRequests.ConfigureForService(serviceURL);
     }
 
     private static void PointOffline()
     {
         ServerEnvironments.ConfigureOffline();
         ContentDelivery.ConfigureNone();
+        XPromoLowLatencyRequests.ConfigureNone();
     }
 
     private static int Run(CommandLine options, string dataFolder, Action pointClient)

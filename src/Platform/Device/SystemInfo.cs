@@ -6,5 +6,8 @@ public static class SystemInfo
     /// <inheritdoc cref="IDeviceIdentity.DeviceUniqueIdentifier"/>
     public static string DeviceUniqueIdentifier => DeviceServices.Current.Identity.DeviceUniqueIdentifier;
 
+    /// <summary>The device's model text, as an app reports it to its services: every device of this platform is a desktop.</summary>
+    public static string DeviceModel => "desktop";
+
     public static SystemLanguage SystemLanguage => DeviceServices.Current.Locale.SystemLanguage;
 }

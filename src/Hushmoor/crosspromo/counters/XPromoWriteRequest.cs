@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+
+namespace ZVXPromo;
+
+/// <summary>The write of the player's totals and this session's shows to the counter service.</summary>
+public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
+{
+    /// <summary>Kept for the record's shape; the write reply's text is not read.</summary>
+    public Dictionary<string, object?>? m_writeResponse;
+    /// <summary>Kept for the record's shape; never called.</summary>
+    public Action<Dictionary<string, object?>?>? m_serverDataStructureCallBack;
+    /// <summary>Kept for the record's shape; never filled.</summary>
+    public Dictionary<string, object?>? m_serverWriteResponse;
+    public LowLatencyClientReadStructure m_readServerStructure;
+    public LowLatencyClientWriteStructure m_writeServerStructure;
+
+    // How many session records the write being answered carried: set just before its reply is handled.
+    private int m_answeredRecordCount;
+
+    public XPromoWriteRequest(Action<Dictionary<string, object?>?>? callback, LowLatencyClientReadStructure readStructure, LowLatencyClientWriteStructure writeStructure)
+    {
+        m_serverDataStructureCallBack = callback;
+        m_readServerStructure = readStructure;
+        m_writeServerStructure = writeStructure;
+    }
+
+    /// <summary>Nothing is written before the player's totals exist.</summary>
+    public void DoServerWriteRequest()
+    {
+        if (m_readServerStructure.GetCurrentPlayerData() is null)
+            return;
+        var carried = m_writeServerStructure.ReturnCurrentImpressionCount();
+        m_requests.SendXPromoWriteRequest(GetDataForWriteRequest(), reply =>
+        {
+            m_answeredRecordCount = carried;
+            SuccessCallback(reply);
+        }, ErrorCallback);
+    }
+
+    public Dictionary<string, object?> GetDataForWriteRequest()
+    {
+        var table = GetPlayerAndGameID(true);
+        table["low_latency_data"] = m_readServerStructure.ReturnClientReadAndWriteStructureAsHashTable();
+        if (m_writeServerStructure.ReturnImpressionsListAsJson() is { } impressions)
+            table["impressions"] = JsonNode.Parse(impressions);
+        return table;
+    }
+
+    /// <summary>
+    /// A reply with text means the service took the write: the records it carried are forgotten. Records of
+    /// shows that came while it was on its way stay for the next write.
+    /// </summary>
+    public override void SuccessCallback(string reply)
+    {
+        if (!string.IsNullOrEmpty(reply))
+            m_writeServerStructure.CleanSentSessionImpressions(m_answeredRecordCount);
+    }
+
+    /// <summary>The records wait for the next write.</summary>
+    public override void ErrorCallback(string error)
+    {
+    }
+}
