@@ -72,7 +72,9 @@ public sealed class ServerQueueTests
 
         client.Queue(Get());
         client.RunUntilCalls(1);
-        client.Headless.RunFor(1.5f);
+        // The reply takes real time (a cold first connection can take longer than any fixed run of
+        // simulated frames), so wait for the first request to leave the queue before queueing the second.
+        client.RunUntil(() => client.Server.GetRequestQueue().Count == 0, "the first request's end");
         client.Queue(Get());
         client.RunUntilCalls(2);
 
