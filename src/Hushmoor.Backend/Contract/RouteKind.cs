@@ -17,4 +17,7 @@ public enum RouteKind
     Bank,
     MutationUpload,
     Content,
+
+    /// <summary>The location-based cross-promotion: the ads as hits, their locations as helpers.</summary>
+    CrossPromotion,
 }

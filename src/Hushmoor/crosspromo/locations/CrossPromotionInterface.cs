@@ -1,9 +1,24 @@
 using Platform;
+using ZVCrossPromotion.CrossPromotion;
 
 namespace ZVCore.Interface;
 
-/// <summary>The start-up scene's settings for the location-based cross-promotion: location names and view templates.</summary>
-/// <remarks>Stands in until cross-promotion is built; what it answers meanwhile is listed in <see cref="ZVCore.PendingServices"/>.</remarks>
-public sealed class CrossPromotionInterface : Behaviour
+/// <summary>The start-up scene's templates of the location-based cross-promotion's views; the locations keep their default names.</summary>
+public sealed class CrossPromotionInterface : Behaviour, CrossPromotionDisplay.IDelegate
 {
+    public GameObject? m_ambientTemplate;
+    public GameObject? m_interstitialTemplate;
+    public GameObject? m_bannerTemplate;
+
+    public GameObject? GetAmbientTemplate() => m_ambientTemplate;
+
+    public GameObject? GetInterstitialTemplate() => m_interstitialTemplate;
+
+    public GameObject? GetBannerTemplate() => m_bannerTemplate;
+
+    public string GetCrossPromotionInterstitialLocation() => "";
+
+    public string GetCrossPromotionBootInterstitialLocation() => "";
+
+    public string GetCrossPromotionBannerLocation() => "";
 }

@@ -129,13 +129,22 @@ public sealed class CrossPromotionLocation
     /// </summary>
     public void CheckExpiracy()
     {
-        var hash = Encryption.CalculateMD5Hash(JsonSerializer.JsonEncode(m_ads.Select(ad => (object?)ad.GenerateHashTable(false)).ToList()) ?? "");
+        var hash = Encryption.CalculateMD5Hash(JsonSerializer.JsonEncode(m_ads.Select(AdContent).ToList()) ?? "");
         var saved = Zorvan.GetString(BucketCrossPromotion.PROMOTION_HASH, null, m_name);
         if (hash != saved || ((m_locationInfo?.dailyReset ?? false) && IsNewDay()))
         {
             Zorvan.SetString(BucketCrossPromotion.PROMOTION_HASH, hash, m_name);
             Zorvan.SetInt(BucketCrossPromotion.PROMOTION_INDEX, 0, m_name);
         }
+    }
+
+    // An ad as the hash sees it: what it plays and how, not when the server last stamped it.
+    private static object? AdContent(CrossPromotionAd ad)
+    {
+        var table = ad.GenerateHashTable(false);
+        table.Remove("created_on");
+        table.Remove("updated_on");
+        return table;
     }
 
     /// <summary>Whether the local day of the year differs from the one of the last check; the first check ever is no new day.</summary>
