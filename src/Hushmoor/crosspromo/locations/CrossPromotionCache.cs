@@ -51,6 +51,9 @@ public sealed partial class CrossPromotionCache
 
     public long ExpireTimeSeconds => m_expireTimeSeconds;
 
+    /// <summary>Whether a download of the URL is under way.</summary>
+    public bool IsDownloading(string url) => m_downloadingVideos.Contains(url);
+
     public static string ListFilePath => Platform.Application.PersistentDataPath + LIST_PATH;
 
     public void Init() => LoadListFromDisk();
