@@ -9,7 +9,7 @@ using ZVCrossPromotion.UI;
 internal static class CrossPromotionInterstitialTemplate
 {
     private static readonly Vector2 CARD_SIZE = new(900f, 1640f);
-    private static readonly Vector2 AD_SIZE = new(700f, 1244f);
+    private static readonly Vector2 AD_SIZE = new(660f, 1173f);
     private static readonly Vector2 CLOSE_SIZE = new(110f, 110f);
     private static readonly Vector2 CLOSE_POSITION = new(-70f, -70f);
 
@@ -18,10 +18,10 @@ internal static class CrossPromotionInterstitialTemplate
         var root = PopUpCard.Root("CrossPromotionInterstitial", typeof(CrossPromotionInterstitialPopup), CARD_SIZE, out var card);
         var popup = root.GetComponent<CrossPromotionInterstitialPopup>()!;
         TemplateParts.Localise(PopUpCard.Title(card, "", -100f), GameContent.CrossPromotionTitleKey);
-        CrossPromotionViewParts.Player(root, card, AD_SIZE, new Vector2(0.5f, 1f), new Vector2(0f, -220f - AD_SIZE.Y / 2f), popup.PressedAdd);
+        CrossPromotionViewParts.Player(root, card, AD_SIZE, new Vector2(0.5f, 1f), new Vector2(0f, -210f - AD_SIZE.Y / 2f), popup.PressedAdd);
 
         var play = PopUpCard.ButtonGroup(card, "PlayGroup", GameTheme.ButtonFace, GameTheme.ButtonLip, GameTheme.ButtonLabel,
-            new Vector2(520f, 120f), new Vector2(0f, 60f), out var playLabel);
+            new Vector2(520f, 120f), new Vector2(0f, 100f), out var playLabel);
         TemplateParts.Localise(playLabel!, GameContent.CrossPromotionPlayKey);
         play.Button.OnClick.AddListener(popup.PressedAdd);
         TemplateParts.SoundsItself(play.Button);
