@@ -41,12 +41,13 @@ public sealed class CrossPromotionManagerTests
     }
 
     [Fact]
-    public void Until_a_reply_arrives_no_location_can_show()
+    public void Until_a_reply_arrives_no_location_can_show_and_the_longest_wait_comes_from_the_settings()
     {
         using var run = Launch();
 
         Assert.Null(run.Manager.GetLocationSettings(CrossPromotionTypes.INTERSTITIAL));
         Assert.False(run.Manager.CanShowCrossPromotionAtLocation(CrossPromotionTypes.INTERSTITIAL));
-        Assert.Equal(0, CrossPromotionManager.MaxWaitTime);
+        // 5000 ms in the settings: whole seconds.
+        Assert.Equal(5, CrossPromotionManager.MaxWaitTime);
     }
 }

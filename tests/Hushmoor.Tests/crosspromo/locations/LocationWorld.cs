@@ -5,6 +5,9 @@ using Platform;
 using Platform.Device;
 using Platform.Prefs;
 using Platform.Testing;
+using Platform.UI;
+using ZVCore.Interface;
+using ZVCore.UI;
 using ZVCore;
 using ZVCrossPromotion.CrossPromotion;
 using ZVGameSettings;
@@ -14,8 +17,8 @@ namespace Hushmoor.Tests.CrossPromo.Locations;
 
 /// <summary>
 /// One run of the app as the location-based cross-promotion sees it: save data on a store that outlives
-/// the run, a persistent folder that does too, settings with the cross-promotion section (5 s longest
-/// wait, 5 s picture time), the device's network the test can cut, and a manager that has fetched nothing.
+/// the run, a persistent folder that does too, a root canvas for pop-ups, settings with the cross-promotion section (5 s longest
+/// wait, 5 s picture time), the device's network the test can cut, and a manager initialised without a backend client, so it fetches nothing.
 /// </summary>
 internal sealed class LocationWorld : IDisposable
 {
@@ -44,6 +47,9 @@ internal sealed class LocationWorld : IDisposable
 
     public CrossPromotionManager Manager { get; }
 
+    /// <summary>The root canvas the core UI puts pop-ups on.</summary>
+    public Canvas Canvas { get; private init; } = null!;
+
     public static LocationWorld Launch(MemoryPreferences? store = null, string? folder = null, long epochMs = START_MS, Func<WorldOptions, WorldOptions>? configure = null)
     {
         store ??= new MemoryPreferences();
@@ -55,7 +61,12 @@ internal sealed class LocationWorld : IDisposable
             return configure?.Invoke(o) ?? o;
         });
         headless.Clock.SetEpochMilliseconds(epochMs);
-        Umbrella.InitialiseCoreUmbrella(SaveDataFixture.StartSaveData(), null, null, null, null, null, null, null, null);
+        var canvas = Canvas.CreateRoot("CoreCanvas");
+        var ui = new GameObject("CoreUI").AddComponent<CoreUIInterface>();
+        ui.m_canvas = canvas;
+        var coreUI = new CoreUI();
+        coreUI.Initialise(ui);
+        Umbrella.InitialiseCoreUmbrella(SaveDataFixture.StartSaveData(), null, null, null, coreUI, null, null, null, null);
         var settings = new GameSettings
         {
             crossPromotionSettings = new CrossPromotionSettings { maxAdDownloadTime = 5000, ambientImageBackupDisplayTime = 5000, videoCacheExpireTime = 259200000 },
@@ -63,7 +74,10 @@ internal sealed class LocationWorld : IDisposable
         var manager = new GameSettingsManager();
         manager.Initialise(new FixedSettings(settings));
         Umbrella.InitialiseGameSettingsUmbrella(manager);
-        return new LocationWorld(headless, store, folder, reachability, settings);
+        var world = new LocationWorld(headless, store, folder, reachability, settings) { Canvas = canvas };
+        // With no backend client the fetch goes nowhere; the longest wait is read from the settings.
+        world.Manager.Initialise();
+        return world;
     }
 
     /// <summary>Saves, quits and runs the install again, <paramref name="laterMs"/> milliseconds on.</summary>
