@@ -30,7 +30,6 @@ public sealed partial class CrossPromotion
         }
         var player = m_videoPlayer;
         player.TargetTexture = RenderTarget();
-        player.AspectRatio = VideoAspectRatio.FitInside;
         player.Url = path;
         player.Prepare();
         if (m_loadingSpinner is not null && !m_imageLoading && m_image is null)
@@ -86,7 +85,7 @@ public sealed partial class CrossPromotion
             m_image.Color = new Color(1f, 1f, 1f, FadeOpacity(player.Time, player.Length));
     }
 
-    // Drawn at the picture's own proportions, so the cover art keeps its shape inside it.
+    // Drawn at the picture's own proportions; the player fits the cover art inside, keeping its shape.
     private RenderTexture RenderTarget()
     {
         if (m_renderTexture is not null)
