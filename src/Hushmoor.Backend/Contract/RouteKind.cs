@@ -17,6 +17,8 @@ public enum RouteKind
     Bank,
     MutationUpload,
     Content,
+    XPromoQuery,
+    XPromoPredict,
 
     /// <summary>The location-based cross-promotion: the ads as hits, their locations as helpers.</summary>
     CrossPromotion,
