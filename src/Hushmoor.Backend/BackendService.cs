@@ -158,6 +158,12 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, StaticC
                     if (returnInventory)
                         resources.Helpers.Add(await BalancesDocumentAsync(player.PlayerId, MutationEntry.INVENTORY, ct));
                     break;
+                case RouteKind.CrossPromotion:
+                    // The client plays each location's ads in reply order: the seed's "ad_index", then the id.
+                    foreach (var ad in (await store.GetDocumentsAsync(CrossPromotionSeed.AD_TYPE, ct)).OrderBy(AdIndex).ThenBy(a => a.ObjectId, StringComparer.Ordinal))
+                        resources.Hits.Add((ad.ObjectId, ad.Json));
+                    await AddDocumentsAsync(resources.Helpers, CrossPromotionSeed.LOCATION_TYPE, ct);
+                    break;
                 case RouteKind.XPromoQuery:
                     await XPromoCatalogue.AddQueryAsync(store, resources, OwnBase(context.Request), ct);
                     break;
@@ -211,10 +217,14 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, StaticC
         await AddDocumentsAsync(resources.Helpers, "product_special_offer", ct);
     }
 
-    private static int CatalogueOrder(StoredDocument product)
+    private static int CatalogueOrder(StoredDocument product) => IntField(product, "order");
+
+    private static int AdIndex(StoredDocument ad) => IntField(ad, "ad_index");
+
+    private static int IntField(StoredDocument document, string key)
     {
-        using var parsed = JsonDocument.Parse(product.Json);
-        return parsed.RootElement.TryGetProperty("order", out var order) && order.TryGetInt32(out var value) ? value : 0;
+        using var parsed = JsonDocument.Parse(document.Json);
+        return parsed.RootElement.TryGetProperty(key, out var field) && field.TryGetInt32(out var value) ? value : 0;
     }
 
     private async Task AddDocumentsAsync(List<(string Id, string Json)> into, string objectType, CancellationToken ct)

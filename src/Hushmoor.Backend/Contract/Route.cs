@@ -17,7 +17,7 @@ public sealed record Route(string Method, string Endpoint, bool HasObject, strin
     [
         new("GET", "games-settings", false, null, false, RouteKind.Settings),
         new("GET", "hushmoor/levels", false, null, false, RouteKind.Levels),
-        new("GET", "cross-promotion", false, null, false, RouteKind.Empty),
+        new("GET", "cross-promotion", false, null, false, RouteKind.CrossPromotion),
         new("GET", "xpromo/query", false, null, false, RouteKind.XPromoQuery),
         new("POST", "xpromo/predict", false, null, false, RouteKind.XPromoPredict),
         new("PUT", "gdpr", false, "consent", true, RouteKind.Consent),

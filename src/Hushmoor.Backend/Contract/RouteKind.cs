@@ -19,4 +19,7 @@ public enum RouteKind
     Content,
     XPromoQuery,
     XPromoPredict,
+
+    /// <summary>The location-based cross-promotion: the ads as hits, their locations as helpers.</summary>
+    CrossPromotion,
 }

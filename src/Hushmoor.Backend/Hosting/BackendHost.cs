@@ -35,6 +35,7 @@ public static class BackendHost
         {
             await store.InitialiseAsync(ct);
             await ContentSeed.LoadAsync(options.SeedFolder, store, ct);
+            await CrossPromotionSeed.LoadAsync(options.SeedFolder, store, ct);
             var keys = PlayerKeys.FromFile(options.ResolvedSecretFile);
             var faults = options.EnableFaults ? new FaultScript() : null;
 
@@ -69,6 +70,7 @@ public static class BackendHost
             // Only now is the port known that a service on port 0 got; the settings must name it before
             // anyone is told where the service is.
             await ContentSeed.PublishAnalyticsEndpointAsync(store, options.AnalyticsEndpoint ?? baseUrl + Route.ANALYTICS_BATCH_ENDPOINT, TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+            await CrossPromotionSeed.PublishVideosAsync(store, baseUrl + Route.CONTENT_ENDPOINT + "/", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds(), ct);
             return new BackendHandle(app, store, faults, stopping, baseUrl);
         }
         catch

@@ -94,7 +94,7 @@ public static class ContentSeed
         return documents;
     }
 
-    private static JsonDocument Parse(string file)
+    internal static JsonDocument Parse(string file)
     {
         try
         {
@@ -106,7 +106,7 @@ public static class ContentSeed
         }
     }
 
-    private static StoredDocument Document(JsonElement element, string file)
+    internal static StoredDocument Document(JsonElement element, string file)
     {
         if (element.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{file}: every document must be a JSON object.");

@@ -41,6 +41,9 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RatePopUpTemplatePath, RatePopUpTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.SpecialOfferPopUpTemplatePath, OfferPopupTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.CrossPromotionInterstitialTemplatePath, CrossPromotionInterstitialTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.CrossPromotionAmbientTemplatePath, CrossPromotionAmbientTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.CrossPromotionBannerTemplatePath, CrossPromotionBannerTemplate.Build);
         ZVXPromo.UI.XPromoTemplates.Register(world.Resources);
         if (world.Device.Mediation is SimulatedMediationSdk ads)
             ads.Style = GameTheme.AdStyle();

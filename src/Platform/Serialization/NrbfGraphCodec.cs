@@ -13,7 +13,7 @@ namespace Platform.Serialization;
 /// text, booleans, 32- and 64-bit integers, 32- and 64-bit floats, tables (<c>Dictionary&lt;string, object?&gt;</c>,
 /// recorded as a Hashtable, whose values keep their exact number types), lists of objects (an ArrayList),
 /// generic lists (the system's generic list with <c>_items</c>, <c>_size</c>, <c>_version</c>), maps from text
-/// (a Hashtable), one-dimensional arrays, jagged ones included, and allowed classes. An object met twice is
+/// (a Hashtable), one-dimensional arrays, jagged ones included, and allowed classes and value records. An object met twice is
 /// written once and referenced. Reading decodes with <see cref="System.Formats.Nrbf.NrbfDecoder"/> and makes
 /// objects only through the map's factories; any failure is an <see cref="NrbfFormatException"/>.
 /// </remarks>
@@ -177,6 +177,10 @@ public sealed class NrbfGraphCodec
             list.SystemClassName = "System.Collections.Generic.List`1[[" + name + ", " + library + "]]";
             return list;
         }
+        // A value record of the allow-list is recorded as a class is; held in a list or an array, each
+        // element is its own record.
+        if (type.IsValueType && Map.Contains(type))
+            return new NrbfShape(NrbfKind.Class, type);
         // Any other class is resolved by its runtime class through the map when it is met; collections
         // and value types the format has no form for are refused here, where the field is first seen.
         if (type.IsValueType || type.IsArray || type.IsPointer || typeof(IEnumerable).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type))

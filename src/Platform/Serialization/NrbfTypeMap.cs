@@ -19,20 +19,28 @@ public sealed class NrbfTypeMap
     public NrbfTypeMap Add<T>(string recordedName, string libraryName, Func<T> factory) where T : class
         => Add(typeof(T), recordedName, libraryName, factory);
 
-    /// <summary>Allows <paramref name="type"/>; the factory must make exactly that class.</summary>
+    /// <summary>Allows the value record <typeparamref name="T"/> (a struct of fields), made empty by its default.</summary>
+    public NrbfTypeMap AddValue<T>(string recordedName, string libraryName) where T : struct
+        => Add(typeof(T), recordedName, libraryName, static () => default(T));
+
+    /// <summary>Allows <paramref name="type"/>; the factory must make exactly that class (a value record boxed).</summary>
     public NrbfTypeMap Add(Type type, string recordedName, string libraryName, Func<object> factory)
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentException.ThrowIfNullOrEmpty(recordedName);
         ArgumentException.ThrowIfNullOrEmpty(libraryName);
         ArgumentNullException.ThrowIfNull(factory);
-        if (!type.IsClass || type.IsAbstract || type.IsArray || type == typeof(string))
-            throw new ArgumentException($"{type} is no concrete class the graph can record.", nameof(type));
+        if (!(type.IsClass || IsValueRecord(type)) || type.IsAbstract || type.IsArray || type == typeof(string))
+            throw new ArgumentException($"{type} is no concrete class or value record the graph can record.", nameof(type));
         var entry = new Entry(type, recordedName, libraryName, factory);
         if (m_byType.TryAdd(type, entry))
             m_byName.TryAdd((recordedName, libraryName), entry);
         return this;
     }
+
+    // A struct of fields: not a number, a flag, an enumeration or a nullable, which the format records otherwise.
+    private static bool IsValueRecord(Type type)
+        => type.IsValueType && !type.IsPrimitive && !type.IsEnum && Nullable.GetUnderlyingType(type) is null;
 
     public bool Contains(Type type) => m_byType.ContainsKey(type);
 

@@ -9,7 +9,7 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
+/// <item>Campaign cross-promotion: focus changes change nothing; the
 /// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it. No
 /// campaigns are fetched, so its lanes hold no ads; its lane operations (preselection, selection, the bid
 /// gate, clearing) work on whatever the lanes hold, but its creative cache caches nothing (so no ad is ever
@@ -19,6 +19,5 @@ namespace ZVCore;
 public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
-    public const bool CrossPromotionShown = false;
     public const float CrossPromotionLifetimeValue = 0f;
 }

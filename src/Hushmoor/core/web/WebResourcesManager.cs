@@ -189,7 +189,7 @@ public sealed partial class WebResourcesManager
         return path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
     }
 
-    private static bool IsSafeFormat(string? format)
+    internal static bool IsSafeFormat(string? format)
         => format is { Length: > 0 and <= MAX_FORMAT_LENGTH } && format.All(c => char.IsAsciiDigit(c) || char.IsAsciiLetterLower(c));
 
     private IEnumerator DownloadResource(string url, string format, string resourceId, IDelegate? del)

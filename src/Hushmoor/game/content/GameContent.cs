@@ -173,4 +173,16 @@ public static class GameContent
 
     /// <summary>The key of the buy button's text until the offer's product names its price.</summary>
     public const string SpecialOfferBuyKey = "SpecialOfferPopup.Buy";
+
+    // The location-based cross-promotion's views: the pop-up (the boot pop-up among them), the ambient view and the banner.
+
+    public const string CrossPromotionInterstitialTemplatePath = "Prefabs/CrossPromotion/CrossPromotionInterstitial";
+    public const string CrossPromotionAmbientTemplatePath = "Prefabs/CrossPromotion/CrossPromotionAmbient";
+    public const string CrossPromotionBannerTemplatePath = "Prefabs/CrossPromotion/CrossPromotionBanner";
+
+    /// <summary>The key of the pop-up's title.</summary>
+    public const string CrossPromotionTitleKey = "CrossPromotion.Title";
+
+    /// <summary>The key of the pop-up's button that opens the ad's page.</summary>
+    public const string CrossPromotionPlayKey = "CrossPromotion.Play";
 }

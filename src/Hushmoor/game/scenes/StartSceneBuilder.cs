@@ -62,6 +62,10 @@ internal static class StartSceneBuilder
         var market = startUp.AddComponent<MarketInterface>();
         market.m_prefabSpecialOffer = Resources.Load<GameObject>(GameContent.SpecialOfferPopUpTemplatePath);
         bootstrap.m_marketInterface = market;
-        bootstrap.m_crossPromotionInterface = startUp.AddComponent<CrossPromotionInterface>();
+        var crossPromotion = startUp.AddComponent<CrossPromotionInterface>();
+        crossPromotion.m_ambientTemplate = Resources.Load<GameObject>(GameContent.CrossPromotionAmbientTemplatePath);
+        crossPromotion.m_interstitialTemplate = Resources.Load<GameObject>(GameContent.CrossPromotionInterstitialTemplatePath);
+        crossPromotion.m_bannerTemplate = Resources.Load<GameObject>(GameContent.CrossPromotionBannerTemplatePath);
+        bootstrap.m_crossPromotionInterface = crossPromotion;
     }
 }

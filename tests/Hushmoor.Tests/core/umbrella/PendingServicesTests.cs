@@ -30,7 +30,8 @@ public sealed class PendingServicesTests
     [Fact]
     public void The_other_pending_families_answer_no()
     {
-        // Cross-promotion still answers no; without a backend the market holds nothing and shows no offer either.
+        // Without a backend no cross-promotion location is known, so the boot pop-up answers no; the market
+        // holds nothing and shows no offer either.
         using var boot = StartUpWorld.Boot(offline: false);
 
         Assert.Equal(0, Umbrella.Market!.GetBalanceForCurrency("coin"));

@@ -1,13 +1,15 @@
 using System.Reflection;
 using Platform;
 using Platform.Serialization;
+using ZVCrossPromotion.CrossPromotion;
 
 namespace ZVServer;
 
 /// <summary>
 /// The object graph of the cache files: a <see cref="ServerCache.CacheSerializer"/> in the binary object-graph
 /// format, written and read through an allow-list of the cache's own classes. The file layer adds the length
-/// and the compression around these bytes.
+/// and the compression around these bytes. The cross-promotion's video list, a generic list of
+/// <see cref="CrossPromotionCache.CPCacheData"/>, is a graph of the same allow-list, written whole as its file.
 /// </summary>
 public static class CacheFileCodec
 {
@@ -62,8 +64,29 @@ public static class CacheFileCodec
         }
     }
 
+    /// <summary>The graph bytes of the cross-promotion's video list.</summary>
+    public static byte[] SerializeVideoList(List<CrossPromotionCache.CPCacheData> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return new NrbfGraphCodec(CreateTypeMap()).Write(list);
+    }
+
+    /// <summary>The video list read from its file's bytes; none when they hold no such list or cannot be read.</summary>
+    public static List<CrossPromotionCache.CPCacheData>? DeserializeVideoList(Stream graph)
+    {
+        try
+        {
+            return new NrbfGraphCodec(CreateTypeMap()).Read<List<CrossPromotionCache.CPCacheData>>(graph);
+        }
+        catch (NrbfFormatException e)
+        {
+            Debug.LogWarning("The cross-promotion video list could not be read: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>
-    /// The allow-list as it stands now: the root, the request and its data, the stored reply, every document
+    /// The allow-list as it stands now: the root, the request and its data, the stored reply, the video list's entry, every document
     /// class registered in the factory, and every server object class their stored fields can reach.
     /// </summary>
     public static NrbfTypeMap CreateTypeMap()
@@ -73,7 +96,8 @@ public static class CacheFileCodec
             .Add(ROOT_NAME, library, static () => new ServerCache.CacheSerializer())
             .Add(RecordedName(typeof(Request)), library, static () => new Request())
             .Add(RecordedName(typeof(RequestData)), library, static () => new RequestData())
-            .Add(RecordedName(typeof(ResponseObjectHandler)), library, static () => new ResponseObjectHandler());
+            .Add(RecordedName(typeof(ResponseObjectHandler)), library, static () => new ResponseObjectHandler())
+            .AddValue<CrossPromotionCache.CPCacheData>(RecordedName(typeof(CrossPromotionCache.CPCacheData)), library);
         var reached = new HashSet<Type>();
         foreach (var (type, make) in ServerObjectFactory.GetRegisteredClasses())
         {
