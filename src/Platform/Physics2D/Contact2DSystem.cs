@@ -19,7 +19,10 @@ internal sealed class Contact2DSystem(World world) : WorldSystem(world)
     {
         if (m_colliders.Contains(collider))
             return;
-        collider.m_id = ++m_nextId;
+        // A collider keeps its number for life: switched off and on between two steps, its pairs keep their
+        // order and so read as the same contacts, not as a new one and an ended one.
+        if (collider.m_id == 0)
+            collider.m_id = ++m_nextId;
         m_colliders.Add(collider);
     }
 

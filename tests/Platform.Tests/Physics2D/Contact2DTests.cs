@@ -62,6 +62,26 @@ public sealed class Contact2DTests
         Assert.Equal(["enter zone", "enter zone"], log.Calls);
     }
 
+    [Fact]
+    public void A_collider_switched_off_and_on_between_two_steps_stays_in_its_contact()
+    {
+        using var w = Worlds.OneFixedStepPerFrame();
+        var zone = Shape<BoxCollider2D>("zone", Vector2.Zero, trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<Recorder>();
+        var ball = Shape<CircleCollider2D>("ball", new Vector2(0.5f, 0));
+        w.Step(2);
+
+        // Handed back to a pool and out again in one frame: no step saw it leave.
+        zone.GameObject.SetActive(false);
+        zone.GameObject.SetActive(true);
+        w.Step(2);
+
+        Assert.Equal(["enter ball"], zoneLog.Calls);
+        ball.Transform.Position = new Vector3(5f, 0f, 0f);
+        w.Step(2);
+        Assert.Equal(["enter ball", "exit ball"], zoneLog.Calls);
+    }
+
     private sealed class Counter : Behaviour, ITriggerHandler2D
     {
         public int Count;

@@ -21,10 +21,20 @@ public sealed class SwipeDetector : Behaviour
     /// <summary>Pixels per second a flick must exceed.</summary>
     public float m_minSpeed = 1500f;
 
-    public UIEvent m_onSwipeUp = new(new List<Action>());
-    public UIEvent m_onSwipeDown = new(new List<Action>());
-    public UIEvent m_onSwipeLeft = new(new List<Action>());
-    public UIEvent m_onSwipeRight = new(new List<Action>());
+    // The handler lists are the detector's own, so a copy of a template gets copies of them, bound to the
+    // copy's objects; the events are views of them.
+    [SerializeField] private List<Action> m_onSwipeUpListeners = new();
+    [SerializeField] private List<Action> m_onSwipeDownListeners = new();
+    [SerializeField] private List<Action> m_onSwipeLeftListeners = new();
+    [SerializeField] private List<Action> m_onSwipeRightListeners = new();
+
+    public UIEvent m_onSwipeUp => new(m_onSwipeUpListeners);
+
+    public UIEvent m_onSwipeDown => new(m_onSwipeDownListeners);
+
+    public UIEvent m_onSwipeLeft => new(m_onSwipeLeftListeners);
+
+    public UIEvent m_onSwipeRight => new(m_onSwipeRightListeners);
 
     private Vector2 m_startPos;
     private float m_mouseDownTime;

@@ -5,28 +5,12 @@ namespace ZVCore.Utils;
 /// <summary>Passes an animation event's text on to the handlers bound in the scene.</summary>
 public sealed class EventPropagator : Behaviour
 {
-    /// <summary>Handlers of the scene that take one text, called in the order added.</summary>
-    public sealed class StringEvent
-    {
-        private readonly List<Action<string>> m_listeners = new();
-
-        public int ListenerCount => m_listeners.Count;
-
-        public void AddListener(Action<string> listener) => m_listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-
-        public void RemoveListener(Action<string> listener)
-        {
-            var i = m_listeners.LastIndexOf(listener);
-            if (i >= 0)
-                m_listeners.RemoveAt(i);
-        }
-
-        public void Invoke(string value)
-        {
-            for (var i = 0; i < m_listeners.Count; i++)
-                m_listeners[i](value);
-        }
-    }
+    /// <summary>
+    /// Handlers of the scene that take one text, called in the order added; copied with the component, so a
+    /// copy of a template keeps its own.
+    /// </summary>
+    [Serializable]
+    public sealed class StringEvent : SceneEvent<string>;
 
     public StringEvent m_event = new();
 

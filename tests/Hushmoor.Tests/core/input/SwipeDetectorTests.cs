@@ -64,4 +64,35 @@ public sealed class SwipeDetectorTests
 
         Assert.Equal(expected, string.Join(",", raised));
     }
+
+    // A listener's target outside the copied objects, so a copy's listeners reach the same one.
+    private sealed class Heard
+    {
+        public List<string> Names { get; } = new();
+
+        public void Template() => Names.Add("template");
+    }
+
+    [Fact]
+    public void A_copied_detector_keeps_its_listeners_apart_from_the_original()
+    {
+        using var w = CoreTestWorld.Create(frameStep: STEP);
+        var template = new GameObject("Swipe").AddComponent<SwipeDetector>();
+        var heard = new Heard();
+        template.m_onSwipeUp.AddListener(heard.Template);
+
+        var copy = EngineObject.Instantiate(template.GameObject).GetComponent<SwipeDetector>()!;
+        copy.m_onSwipeUp.AddListener(() => heard.Names.Add("copy"));
+        template.GameObject.SetActive(false);
+        w.Input.MoveTo(new Vector2(100, 100));
+        w.Input.Press();
+        w.Step();
+        w.Input.MoveTo(new Vector2(100, 300));
+        w.Input.Release();
+        w.Step();
+
+        Assert.Equal(["template", "copy"], heard.Names);
+        Assert.Equal(1, template.m_onSwipeUp.ListenerCount);
+        Assert.Equal(0, template.m_onSwipeDown.ListenerCount);
+    }
 }
