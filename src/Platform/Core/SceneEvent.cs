@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform;
 
 /// <summary>
@@ -27,19 +29,37 @@ public class SceneEvent<T>
 
     public void RemoveAllListeners() => m_listeners.Clear();
 
-    /// <summary>Calls each listener in the order added; one that throws is logged and the rest still run.</summary>
+    /// <summary>
+    /// Calls each listener in the order added; one that throws is logged and the rest still run. The listeners
+    /// are those held when the call begins: one that adds or removes a listener changes the next call, and
+    /// never makes this one skip or repeat a listener.
+    /// </summary>
     public void Invoke(T argument)
     {
-        for (var i = 0; i < m_listeners.Count; i++)
+        var count = m_listeners.Count;
+        if (count == 0)
+            return;
+        // A pooled copy, so a call allocates nothing once the pool holds an array of this size.
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(count);
+        m_listeners.CopyTo(snapshot);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                m_listeners[i](argument);
+                try
+                {
+                    snapshot[i](argument);
+                }
+                catch (Exception e) when (World.TryCurrent is { Options.RethrowExceptions: false })
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e) when (World.TryCurrent is { Options.RethrowExceptions: false })
-            {
-                Debug.LogException(e);
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action<T>>.Shared.Return(snapshot);
         }
     }
 }

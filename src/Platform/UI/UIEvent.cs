@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform.UI;
 
 /// <summary>
@@ -24,20 +26,37 @@ public readonly struct UIEvent(List<Action> listeners)
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>Calls each handler in the order added; one that throws is logged and the rest still run.</summary>
+    /// <summary>
+    /// Calls each handler in the order added; one that throws is logged and the rest still run. The handlers
+    /// are those held when the call begins: one that adds or removes a handler changes the next call, and
+    /// never makes this one skip or repeat a handler.
+    /// </summary>
     public void Invoke()
     {
-        for (var i = 0; i < listeners.Count; i++)
+        var count = listeners.Count;
+        if (count == 0)
+            return;
+        // A pooled copy, so a call allocates nothing once the pool holds an array of this size.
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
         {
-            var listener = listeners[i];
-            try
+            for (var i = 0; i < count; i++)
             {
-                listener();
+                try
+                {
+                    snapshot[i]();
+                }
+                catch (Exception e) when (World.TryCurrent is { Options.RethrowExceptions: false })
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e) when (World.TryCurrent is { Options.RethrowExceptions: false })
-            {
-                Debug.LogException(e);
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action>.Shared.Return(snapshot);
         }
     }
 }
