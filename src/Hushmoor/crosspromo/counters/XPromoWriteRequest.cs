@@ -14,8 +14,8 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     public LowLatencyClientReadStructure m_readServerStructure;
     public LowLatencyClientWriteStructure m_writeServerStructure;
 
-    // How many session records the write being answered carried: set just before its reply is handled.
-    private int m_answeredRecordCount;
+    // The session records the write being answered carried: set just before its reply is handled.
+    private IReadOnlyCollection<LowLatencyCounters.Impression> m_answeredRecords = [];
 
     public XPromoWriteRequest(Action<Dictionary<string, object?>?>? callback, LowLatencyClientReadStructure readStructure, LowLatencyClientWriteStructure writeStructure)
     {
@@ -29,10 +29,12 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     {
         if (m_readServerStructure.GetCurrentPlayerData() is null)
             return;
-        var carried = m_writeServerStructure.ReturnCurrentImpressionCount();
+        // The records themselves, not their count: with two writes on their way, the first answer already
+        // took its records off the front, and a count would then take later shows that neither carried.
+        var carried = m_writeServerStructure.m_currentSessionImpressions.ToArray();
         m_requests.SendXPromoWriteRequest(GetDataForWriteRequest(), reply =>
         {
-            m_answeredRecordCount = carried;
+            m_answeredRecords = carried;
             SuccessCallback(reply);
         }, ErrorCallback);
     }
@@ -53,7 +55,7 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     public override void SuccessCallback(string reply)
     {
         if (!string.IsNullOrEmpty(reply))
-            m_writeServerStructure.CleanSentSessionImpressions(m_answeredRecordCount);
+            m_writeServerStructure.CleanSentSessionImpressions(m_answeredRecords);
     }
 
     /// <summary>The records wait for the next write.</summary>

@@ -94,6 +94,30 @@ public sealed class CounterServiceTests
     }
 
     [Fact]
+    public async Task Two_writes_on_their_way_at_once_neither_lose_a_later_show_nor_store_one_twice()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        world.RunUntilRead();
+        world.Play("XI:lantern");
+        world.Counters.DoOnApplicationFocus(false);
+        world.Play("XR:moss");
+        world.Counters.DoOnApplicationFocus(false);
+        // A show after both writes were sent belongs to neither.
+        world.Play("XI:ember");
+        world.RunUntil(() => world.Calls(WRITE).Count == 2, "both writes' answers");
+        world.Settle();
+
+        Assert.Equal(["ember"], world.Session.Select(r => r.app_creative_id));
+        var stored = world.Calls(WRITE).Sum(w => (int)JsonNode.Parse(w.Reply)!["stored"]!);
+        Assert.Equal(2, stored);
+
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 3 && world.Session.Count == 0, "the third write's answer");
+        Assert.Equal((200, """{"stored":1}"""), (world.Calls(WRITE)[2].Status, world.Calls(WRITE)[2].Reply));
+    }
+
+    [Fact]
     public async Task A_failed_write_keeps_the_sessions_shows_and_a_failed_read_counts_as_received()
     {
         await using var backend = await RelayedBackend.StartAsync();
