@@ -118,6 +118,40 @@ public sealed class CounterServiceTests
     }
 
     [Fact]
+    public async Task A_read_after_a_new_session_takes_back_a_creatives_written_counts_without_adding_them_again()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        world.RunUntilRead();
+        world.Play("XI:lantern XIc:lantern");
+        world.RunUntil(() => world.Calls(CREATIVE_READ).Count == 1, "the creative-read");
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 1 && world.Session.Count == 0, "the write's answer");
+
+        // The service answers what the write left; a show while the read is on its way is this run's own.
+        world.NewAnalyticsSession();
+        world.Counters.DoOnApplicationFocus(true);
+        world.Play("XI:lantern");
+        world.RunUntil(() => world.Calls(READ).Count == 2, "the read after the new session");
+        world.Settle();
+        Assert.Contains("\"lantern\"", world.Calls(READ)[1].Reply, StringComparison.Ordinal);
+        var lantern = world.Counters.m_readServerStructure.m_playerCreatives["lantern"].interstitial;
+        Assert.Equal((2, 1), (lantern.impressions, lantern.clicks));
+
+        // A second read of the same stored counts, with nothing written between, changes nothing either.
+        world.NewAnalyticsSession();
+        world.Counters.DoOnApplicationFocus(true);
+        world.RunUntil(() => world.Calls(READ).Count == 3, "the third read");
+        world.Settle();
+        Assert.Equal((2, 1), (lantern.impressions, lantern.clicks));
+
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 2, "the second write");
+        var written = CounterWorld.Body(world.Calls(WRITE)[1])["low_latency_data"]!["player_creative"]!["lantern"]!["interstitial"]!;
+        Assert.Equal((2, 1), ((int)written["impressions"]!, (int)written["clicks"]!));
+    }
+
+    [Fact]
     public async Task A_failed_write_keeps_the_sessions_shows_and_a_failed_read_counts_as_received()
     {
         await using var backend = await RelayedBackend.StartAsync();
