@@ -18,16 +18,25 @@ public static class CounterRecords
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, s_options);
 
-    /// <summary>The record of the text; none when the text is no such record (a counter that is not a number, a wrong shape).</summary>
+    /// <summary>The record of the text; none when the text is no such record (a counter that is not a finite number, a wrong shape).</summary>
     public static T? Read<T>(string? text) where T : class
     {
         if (string.IsNullOrEmpty(text))
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, s_options);
+            var record = JsonSerializer.Deserialize<T>(text, s_options);
+            // A counter text may hold "NaN" or "Infinity", which reads as a float but can never be written
+            // back: such a record would make every later write of the counters throw.
+            if (record is not null)
+                Write(record);
+            return record;
         }
         catch (JsonException)
+        {
+            return null;
+        }
+        catch (ArgumentException)
         {
             return null;
         }

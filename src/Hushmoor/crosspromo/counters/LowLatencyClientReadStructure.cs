@@ -17,6 +17,11 @@ public sealed class LowLatencyClientReadStructure
     /// <summary>Kept for the record's shape; nothing reads or fills it.</summary>
     public List<Impression> m_impressions = new();
 
+    // What the counter service holds of each creative: as its last reply naming the creative said, or as the
+    // last write it took left it. Its counts of a creative include what this install wrote, so a later reply
+    // adds only what they gained since.
+    private Dictionary<string, Xpromo> m_creativesHeldByService = new(StringComparer.Ordinal);
+
     public LowLatencyCounters.Player? GetCurrentPlayerData() => m_playerDataStructure;
 
     public void SetMediatorImpressions(bool isRewarded)
@@ -111,22 +116,32 @@ public sealed class LowLatencyClientReadStructure
             m_playerDataStructure = player;
     }
 
-    /// <summary>New creatives are taken as read; known ones add the reply's clicks and impressions and keep their rate.</summary>
+    /// <summary>
+    /// New creatives are taken as read; known ones add the reply's clicks and impressions beyond what the service
+    /// was known to hold of them (all of them for a creative it held nothing of), and keep their rate.
+    /// </summary>
     public void ParsePlayerCreatives(Dictionary<string, Xpromo> creatives)
     {
         foreach (var (id, read) in creatives)
         {
+            var held = m_creativesHeldByService.GetValueOrDefault(id);
+            m_creativesHeldByService[id] = CounterRecords.Copy(read);
             if (!m_playerCreatives.TryGetValue(id, out var kept))
             {
                 m_playerCreatives[id] = read;
                 continue;
             }
-            kept.interstitial.clicks += read.interstitial.clicks;
-            kept.interstitial.impressions += read.interstitial.impressions;
-            kept.reward.clicks += read.reward.clicks;
-            kept.reward.impressions += read.reward.impressions;
+            AddGain(kept.interstitial, read.interstitial, held?.interstitial);
+            AddGain(kept.reward, read.reward, held?.reward);
         }
     }
+
+    /// <summary>A copy of the creative counters as a write carries them.</summary>
+    public Dictionary<string, Xpromo> CopyCreatives()
+        => m_playerCreatives.ToDictionary(e => e.Key, e => CounterRecords.Copy(e.Value), StringComparer.Ordinal);
+
+    /// <summary>The service took a write: it now holds exactly the creative counters that write carried.</summary>
+    public void SetCreativesWritten(Dictionary<string, Xpromo> written) => m_creativesHeldByService = written;
 
     /// <summary>
     /// The member of the table whose key is the name: false when it is there but is no object, otherwise true
@@ -161,7 +176,7 @@ public sealed class LowLatencyClientReadStructure
         return table;
     }
 
-    private static Dictionary<string, Xpromo>? ReadCreatives(Dictionary<string, object?>? creatives)
+    private Dictionary<string, Xpromo>? ReadCreatives(Dictionary<string, object?>? creatives)
     {
         var read = new Dictionary<string, Xpromo>(StringComparer.Ordinal);
         if (creatives is null)
@@ -170,9 +185,23 @@ public sealed class LowLatencyClientReadStructure
         {
             if (value is not Dictionary<string, object?> entry || CounterRecords.FromTable<Xpromo>(entry) is not { } counters)
                 return null;
+            // A format the reply leaves out tells nothing of it: it stands as the service was known to hold it.
+            if (m_creativesHeldByService.TryGetValue(id, out var held))
+            {
+                if (!entry.ContainsKey(nameof(Xpromo.interstitial)))
+                    counters.interstitial = CounterRecords.Copy(held.interstitial);
+                if (!entry.ContainsKey(nameof(Xpromo.reward)))
+                    counters.reward = CounterRecords.Copy(held.reward);
+            }
             read[id] = counters;
         }
         return read;
+    }
+
+    private static void AddGain(FormatCounters kept, FormatCounters read, FormatCounters? held)
+    {
+        kept.clicks += read.clicks - (held?.clicks ?? 0);
+        kept.impressions += read.impressions - (held?.impressions ?? 0);
     }
 
     private FormatCounters MediatorCounts(bool isRewarded)

@@ -272,9 +272,14 @@ public sealed partial class LowLatencyClientWriteStructure
 
     public void CleanSessionImpressionData() => m_currentSessionImpressions.Clear();
 
-    /// <summary>Forgets the oldest session records, those a write carried; shows recorded while it was on its way stay for the next.</summary>
-    public void CleanSentSessionImpressions(int sent)
-        => m_currentSessionImpressions.RemoveRange(0, Math.Clamp(sent, 0, m_currentSessionImpressions.Count));
+    /// <summary>Forgets the session records a write carried; shows recorded while it was on its way stay for the next.</summary>
+    public void CleanSentSessionImpressions(IReadOnlyCollection<Impression> sent)
+    {
+        if (sent.Count == 0)
+            return;
+        var carried = new HashSet<Impression>(sent, ReferenceEqualityComparer.Instance);
+        m_currentSessionImpressions.RemoveAll(carried.Contains);
+    }
 
     /// <summary>The session records as a JSON array, oldest first, each as the record writer writes it; none when there are none.</summary>
     public string? ReturnImpressionsListAsJson()

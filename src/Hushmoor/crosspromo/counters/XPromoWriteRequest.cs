@@ -14,8 +14,10 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     public LowLatencyClientReadStructure m_readServerStructure;
     public LowLatencyClientWriteStructure m_writeServerStructure;
 
-    // How many session records the write being answered carried: set just before its reply is handled.
-    private int m_answeredRecordCount;
+    // The session records the write being answered carried: set just before its reply is handled.
+    private IReadOnlyCollection<LowLatencyCounters.Impression> m_answeredRecords = [];
+    // The creative counters the write being answered carried.
+    private Dictionary<string, LowLatencyCounters.Xpromo> m_answeredCreatives = new(StringComparer.Ordinal);
 
     public XPromoWriteRequest(Action<Dictionary<string, object?>?>? callback, LowLatencyClientReadStructure readStructure, LowLatencyClientWriteStructure writeStructure)
     {
@@ -29,10 +31,14 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     {
         if (m_readServerStructure.GetCurrentPlayerData() is null)
             return;
-        var carried = m_writeServerStructure.ReturnCurrentImpressionCount();
+        // The records themselves, not their count: with two writes on their way, the first answer already
+        // took its records off the front, and a count would then take later shows that neither carried.
+        var carried = m_writeServerStructure.m_currentSessionImpressions.ToArray();
+        var creatives = m_readServerStructure.CopyCreatives();
         m_requests.SendXPromoWriteRequest(GetDataForWriteRequest(), reply =>
         {
-            m_answeredRecordCount = carried;
+            m_answeredRecords = carried;
+            m_answeredCreatives = creatives;
             SuccessCallback(reply);
         }, ErrorCallback);
     }
@@ -47,13 +53,16 @@ public sealed class XPromoWriteRequest : XPromoRequestBase<string, string>
     }
 
     /// <summary>
-    /// A reply with text means the service took the write: the records it carried are forgotten. Records of
-    /// shows that came while it was on its way stay for the next write.
+    /// A reply with text means the service took the write: the records it carried are forgotten, and the
+    /// creative counters it carried are what the service now holds. Records of shows that came while it was on
+    /// its way stay for the next write.
     /// </summary>
     public override void SuccessCallback(string reply)
     {
-        if (!string.IsNullOrEmpty(reply))
-            m_writeServerStructure.CleanSentSessionImpressions(m_answeredRecordCount);
+        if (string.IsNullOrEmpty(reply))
+            return;
+        m_writeServerStructure.CleanSentSessionImpressions(m_answeredRecords);
+        m_readServerStructure.SetCreativesWritten(m_answeredCreatives);
     }
 
     /// <summary>The records wait for the next write.</summary>

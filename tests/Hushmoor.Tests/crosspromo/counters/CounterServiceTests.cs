@@ -94,6 +94,64 @@ public sealed class CounterServiceTests
     }
 
     [Fact]
+    public async Task Two_writes_on_their_way_at_once_neither_lose_a_later_show_nor_store_one_twice()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        world.RunUntilRead();
+        world.Play("XI:lantern");
+        world.Counters.DoOnApplicationFocus(false);
+        world.Play("XR:moss");
+        world.Counters.DoOnApplicationFocus(false);
+        // A show after both writes were sent belongs to neither.
+        world.Play("XI:ember");
+        world.RunUntil(() => world.Calls(WRITE).Count == 2, "both writes' answers");
+        world.Settle();
+
+        Assert.Equal(["ember"], world.Session.Select(r => r.app_creative_id));
+        var stored = world.Calls(WRITE).Sum(w => (int)JsonNode.Parse(w.Reply)!["stored"]!);
+        Assert.Equal(2, stored);
+
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 3 && world.Session.Count == 0, "the third write's answer");
+        Assert.Equal((200, """{"stored":1}"""), (world.Calls(WRITE)[2].Status, world.Calls(WRITE)[2].Reply));
+    }
+
+    [Fact]
+    public async Task A_read_after_a_new_session_takes_back_a_creatives_written_counts_without_adding_them_again()
+    {
+        await using var backend = await RelayedBackend.StartAsync();
+        using var world = CounterWorld.Launch(backend);
+        world.RunUntilRead();
+        world.Play("XI:lantern XIc:lantern");
+        world.RunUntil(() => world.Calls(CREATIVE_READ).Count == 1, "the creative-read");
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 1 && world.Session.Count == 0, "the write's answer");
+
+        // The service answers what the write left; a show while the read is on its way is this run's own.
+        world.NewAnalyticsSession();
+        world.Counters.DoOnApplicationFocus(true);
+        world.Play("XI:lantern");
+        world.RunUntil(() => world.Calls(READ).Count == 2, "the read after the new session");
+        world.Settle();
+        Assert.Contains("\"lantern\"", world.Calls(READ)[1].Reply, StringComparison.Ordinal);
+        var lantern = world.Counters.m_readServerStructure.m_playerCreatives["lantern"].interstitial;
+        Assert.Equal((2, 1), (lantern.impressions, lantern.clicks));
+
+        // A second read of the same stored counts, with nothing written between, changes nothing either.
+        world.NewAnalyticsSession();
+        world.Counters.DoOnApplicationFocus(true);
+        world.RunUntil(() => world.Calls(READ).Count == 3, "the third read");
+        world.Settle();
+        Assert.Equal((2, 1), (lantern.impressions, lantern.clicks));
+
+        world.Counters.DoOnApplicationFocus(false);
+        world.RunUntil(() => world.Calls(WRITE).Count == 2, "the second write");
+        var written = CounterWorld.Body(world.Calls(WRITE)[1])["low_latency_data"]!["player_creative"]!["lantern"]!["interstitial"]!;
+        Assert.Equal((2, 1), ((int)written["impressions"]!, (int)written["clicks"]!));
+    }
+
+    [Fact]
     public async Task A_failed_write_keeps_the_sessions_shows_and_a_failed_read_counts_as_received()
     {
         await using var backend = await RelayedBackend.StartAsync();

@@ -56,6 +56,9 @@ public sealed class ReadReplyTests
     [InlineData("""{"player": {"xpromo": {"interstitial": {"impressions": "99999999999"}}}}""")]
     [InlineData("""{"player": {}, "player_creative": {"a": {"interstitial": {"clicks": "1.5"}}}}""")]
     [InlineData("""{"player": {}, "player_creative": {"a": "x"}}""")]
+    [InlineData("""{"player": {"xpromo": {"reward": {"ctr": "NaN"}}}}""")]
+    [InlineData("""{"player": {"ltv": "Infinity"}}""")]
+    [InlineData("""{"player_creative": {"b": {"interstitial": {"ctr": "-Infinity"}}}}""")]
     public void A_reply_that_cannot_be_read_whole_leaves_the_counters_as_they_were(string reply)
     {
         using var world = CounterWorld.Launch();
@@ -69,6 +72,8 @@ public sealed class ReadReplyTests
         Assert.Equal((1, 1), (world.Totals!.xpromo.interstitial.impressions, world.Totals.xpromo.interstitial.clicks));
         var creative = Assert.Single(world.Counters.m_readServerStructure.m_playerCreatives);
         Assert.Equal(("a", 1, 1), (creative.Key, creative.Value.interstitial.impressions, creative.Value.interstitial.clicks));
+        // What is kept can still be written back.
+        Assert.NotEmpty(ZVXPromo.XPromoLowLatencyRequests.BuildBody(world.Counters.m_writeRequests.GetDataForWriteRequest()));
     }
 
     [Fact]
