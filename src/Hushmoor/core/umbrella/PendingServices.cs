@@ -9,16 +9,13 @@ namespace ZVCore;
 /// places and the order of the real managers, so game code already reaches every family through the
 /// locator and the facade; it just gets these answers:
 /// <list type="bullet">
-/// <item>Cross-promotion: nothing is shown (every show answers false); focus changes change nothing; the
-/// campaign manager has no interstitial or rewarded ad available, so the ad systems never choose it. No
-/// campaigns are fetched, so its lanes hold no ads; its lane operations (preselection, selection, the bid
-/// gate, clearing) work on whatever the lanes hold, but its creative cache caches nothing (so no ad is ever
-/// ready) and the player's lifetime value counts as <see cref="CrossPromotionLifetimeValue"/>.</item>
+/// <item>Location-based cross-promotion: nothing is shown at a location (the boot interstitial and the
+/// ambient views answer false). The campaign cross-promotion in interstitial and rewarded slots is built,
+/// but its low-latency counters are not yet: focus changes reach nothing and no counter is read or written.</item>
 /// </list>
 /// </summary>
 public static class PendingServices
 {
     public const bool IsLiveEnvironment = true;
     public const bool CrossPromotionShown = false;
-    public const float CrossPromotionLifetimeValue = 0f;
 }
