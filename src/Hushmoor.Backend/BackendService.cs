@@ -3,6 +3,7 @@ using System.Text.Json;
 using Hushmoor.Backend.Contract;
 using Hushmoor.Backend.Faults;
 using Hushmoor.Backend.Storage;
+using Hushmoor.Backend.XPromo;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -157,6 +158,12 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, StaticC
                     if (returnInventory)
                         resources.Helpers.Add(await BalancesDocumentAsync(player.PlayerId, MutationEntry.INVENTORY, ct));
                     break;
+                case RouteKind.XPromoQuery:
+                    await XPromoCatalogue.AddQueryAsync(store, resources, OwnBase(context.Request), ct);
+                    break;
+                case RouteKind.XPromoPredict:
+                    await XPromoCatalogue.AddPredictionsAsync(store, resources, PredictPayload.From(incoming.Args), ct);
+                    break;
                 case RouteKind.Empty:
                 case RouteKind.Content:
                     break;
@@ -284,6 +291,9 @@ public sealed class BackendService(IBackendStore store, PlayerKeys keys, StaticC
     }
 
     private static string BatchHash(string body) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+
+    // The root as this request reached it, so the URLs in a reply lead back to the address the client uses.
+    private static string OwnBase(HttpRequest request) => $"{request.Scheme}://{request.Host}{request.PathBase}/";
 
     private long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

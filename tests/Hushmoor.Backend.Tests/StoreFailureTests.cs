@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Hushmoor.Backend.Counters;
 using Hushmoor.Backend.Storage;
 using Hushmoor.Backend.Tests.Support;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Hushmoor.Backend.Tests;
@@ -26,7 +28,45 @@ public sealed class StoreFailureTests
         public Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, string objectType, CancellationToken ct) => throw new IOException("disk gone");
         public Task<IReadOnlyList<MutationEntry>> GetMutationHistoryAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
         public Task<long> GetMarketUpdatedOnAsync(string playerId, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<CounterReadResult> ReadCountersAsync(string playerIdfv, IReadOnlyCollection<string> creativeIds, CancellationToken ct) => throw new IOException("disk gone");
+        public Task<int> WriteCountersAsync(CounterWrite write, long receivedOn, CancellationToken ct) => throw new IOException("disk gone");
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
+
+    /// <summary>Keeps every text logged, formatted as a console would write it.</summary>
+    private sealed class RecordingLogger : ILogger
+    {
+        public List<string> Lines { get; } = [];
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+            => Lines.Add(formatter(state, exception) + exception);
+    }
+
+    [Theory]
+    [InlineData("read")]
+    [InlineData("write")]
+    public async Task A_failing_store_gets_the_counter_client_an_error_reply_and_logs_nothing_of_the_request(string action)
+    {
+        var logger = new RecordingLogger();
+        var service = new CounterService(new BrokenStore(), TimeProvider.System, logger);
+        var context = new DefaultHttpContext();
+        context.Request.Method = "PUT";
+        context.Request.Path = "/" + action;
+        var body = action == "read"
+            ? CounterBodies.Read("idfv-secret-7")
+            : CounterBodies.Write("idfv-secret-7", CounterBodies.Player(CounterBodies.Pair(), CounterBodies.Pair(), 0), new System.Text.Json.Nodes.JsonObject());
+        context.Request.Body = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(body.ToJsonString()));
+        var reply = new MemoryStream();
+        context.Response.Body = reply;
+
+        await service.HandleAsync(context);
+
+        Assert.Equal(500, context.Response.StatusCode);
+        Assert.DoesNotContain("disk gone", JsonDocument.Parse(reply.ToArray()).RootElement.GetProperty("message").GetString());
+        Assert.NotEmpty(logger.Lines);
+        Assert.All(logger.Lines, line => Assert.DoesNotContain("idfv-secret-7", line));
+        Assert.All(logger.Lines, line => Assert.DoesNotContain("disk gone", line));
     }
 
     [Theory]

@@ -17,4 +17,6 @@ public enum RouteKind
     Bank,
     MutationUpload,
     Content,
+    XPromoQuery,
+    XPromoPredict,
 }

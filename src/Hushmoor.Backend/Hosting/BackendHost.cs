@@ -1,11 +1,13 @@
 using System.Security.Cryptography.X509Certificates;
 using Hushmoor.Backend.Contract;
+using Hushmoor.Backend.Counters;
 using Hushmoor.Backend.Faults;
 using Hushmoor.Backend.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -54,7 +56,11 @@ public static class BackendHost
             }
             builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
             var app = builder.Build();
-            var service = new BackendService(store, keys, new StaticContent(Path.Combine(options.SeedFolder, StaticContent.FOLDER)), TimeProvider.System, faults, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendService>(), stopping.Token);
+            var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+            var service = new BackendService(store, keys, new StaticContent(Path.Combine(options.SeedFolder, StaticContent.FOLDER)), TimeProvider.System, faults, loggers.CreateLogger<BackendService>(), stopping.Token);
+            // The counter service answers below its own path on the same port, in its own wire form.
+            var counters = new CounterService(store, TimeProvider.System, loggers.CreateLogger<CounterService>());
+            app.Map(new PathString(CounterService.BASE_PATH), branch => branch.Run(counters.HandleAsync));
             app.Run(service.HandleAsync);
             await app.StartAsync(ct);
 

@@ -2,6 +2,8 @@ using System.Collections.Frozen;
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Hushmoor.Backend.Contract;
+using Hushmoor.Backend.XPromo;
 
 namespace Hushmoor.Backend.Storage;
 
@@ -23,7 +25,9 @@ public static class ContentSeed
 
     public static async Task LoadAsync(string folder, IBackendStore store, CancellationToken ct)
     {
-        foreach (var document in Read(folder))
+        var documents = Read(folder);
+        XPromoSeed.CheckFiles(documents, new StaticContent(Path.Combine(folder, StaticContent.FOLDER)));
+        foreach (var document in documents)
             await store.PutDocumentAsync(document, ct);
     }
 
@@ -71,12 +75,15 @@ public static class ContentSeed
                 documents.Add(document);
             }
         }
+        using var xpromo = Parse(Path.Combine(folder, XPromoSeed.FILE));
+        documents.AddRange(XPromoSeed.Documents(xpromo.RootElement, element => Document(element, XPromoSeed.FILE)));
         using (var settings = Parse(Path.Combine(folder, SETTINGS_FILE)))
         {
             var document = Document(settings.RootElement, SETTINGS_FILE);
             if (document.ObjectType != "game")
                 throw new InvalidDataException($"{SETTINGS_FILE}: object_type must be \"game\".");
-            documents.Add(document);
+            // The game's packaged defaults are the settings' one source; the service's own seed turns on what it serves.
+            documents.Add(XPromoSeed.WithSettings(document, xpromo.RootElement));
         }
         return documents;
     }

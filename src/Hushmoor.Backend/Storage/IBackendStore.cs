@@ -4,7 +4,7 @@ namespace Hushmoor.Backend.Storage;
 /// Everything the service keeps. Every instance behind a load balancer reads and writes the same store,
 /// so nothing a second instance needs lives in memory.
 /// </summary>
-public interface IBackendStore : IAsyncDisposable
+public interface IBackendStore : Counters.ICounterStore, IAsyncDisposable
 {
     /// <summary>Creates or migrates the schema; safe to run from several instances at once.</summary>
     Task InitialiseAsync(CancellationToken ct);

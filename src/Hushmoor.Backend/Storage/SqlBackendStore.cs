@@ -7,7 +7,7 @@ namespace Hushmoor.Backend.Storage;
 /// "INSERT ... ON CONFLICT" and "@name" parameters); the subclasses open connections and guard migrations.
 /// Every value reaches the database as a parameter.
 /// </summary>
-public abstract class SqlBackendStore : IBackendStore
+public abstract partial class SqlBackendStore : IBackendStore
 {
     // The player's profile columns, in the order of PlayerProfile; their names are constants, never input.
     private static readonly string[] s_profileColumns =
@@ -48,6 +48,7 @@ public abstract class SqlBackendStore : IBackendStore
             "PRIMARY KEY (player_id, object_type, code))",
             "CREATE TABLE IF NOT EXISTS market_ledgers (player_id TEXT PRIMARY KEY, updated_on BIGINT NOT NULL)",
         ],
+        CounterSchema.Migration,
     ];
 
     /// <summary>The schema version this build migrates to.</summary>
