@@ -30,11 +30,23 @@ public sealed class XPromoServiceTests
     private const string RV_PICTURE = "xpromo/mossgrove_rv.png";
 
     [Fact]
-    public async Task The_seeded_campaigns_are_fetched_on_the_settings_update_cached_and_shown_in_the_interstitial_slot_before_the_provider_and_counted_once()
+    public async Task The_seeded_campaigns_are_fetched_on_the_settings_update_cached_and_shown_in_both_slots_before_the_provider_and_counted_once()
     {
         await using var backend = await RelayedBackend.StartAsync();
         using var boot = Boot(backend);
         var manager = Manager();
+        // What the mediation SDK reports as earned from here on is the player's lifetime value of this run.
+        var ltvBefore = manager.GetCurrentLtv();
+        var earned = 0d;
+        var providerInterstitials = 0;
+        var mediation = boot.World.Device.Mediation;
+        mediation.InterstitialClosed += info =>
+        {
+            earned += info.Revenue ?? 0d;
+            providerInterstitials++;
+        };
+        mediation.RewardedVideoClosed += info => earned += info.Revenue ?? 0d;
+        mediation.BannerLoaded += info => earned += info.Revenue ?? 0d;
         RunUntil(boot, () => manager.IsInterstitialAdAvailable() && manager.IsRewardAdAvailable(), "both cross-promotion ads ready");
         var sdk = (SimulatedMediationSdk)boot.World.Device.Mediation;
         RunUntil(boot, () => sdk.IsInterstitialLoaded, "the provider's interstitial loaded");
@@ -75,6 +87,28 @@ public sealed class XPromoServiceTests
         var impression = Assert.Single(boot.LoggedEvents<XPromoAdSchema>()).GetDataHastable();
         Assert.Equal(("lanternfall_int_testing", 0, false), ((string?)impression["app_campaign_id"], (int)impression["app_ad_impressions_count"]!, (bool)impression["app_ad_no_fill"]!));
         Assert.Null(sdk.Showing);
+
+        // The rewarded slot, with the provider's video loaded: the cross-promotion again, and it pays.
+        RunUntil(boot, () => sdk.IsRewardedVideoAvailable() && manager.IsRewardAdAvailable(), "the provider's video and the rewarded ad");
+        var results = new List<AdsManager.VideoResult>();
+        var rewarded = new List<XPromoAdInfo>();
+        XPromoEvents.OnRewardAdStartedEvent += rewarded.Add;
+        display = Display(AdType.REWARD);
+        Umbrella.Ads!.ShowRewardAd("beTheBaddie", results.Add);
+        var rv = Assert.Single(rewarded);
+        Assert.Equal(("mossgrove_rv_testing", provider.GetPendingRewardVideoAdUniqueID(), false), (rv.campaignID, rv.adUnitId, rv.providerNoFill));
+        Assert.Null(sdk.Showing);
+        CloseTheCreative(boot, display);
+        RunUntil(boot, () => results.Count > 0, "the rewarded result");
+        Assert.Equal([AdsManager.VideoResult.Finished], results);
+        Assert.Equal(2, Zorvan.GetInt(BucketXPromo.IMPRESSIONS_COUNT, 0));
+
+        // A provider ad shown and closed adds its revenue to the lifetime value.
+        sdk.Script.Interstitial.CloseAfter = 1f;
+        Ads.Interstitials!.Provider!.ShowInterstitial("levelSuccess", null);
+        RunUntil(boot, () => providerInterstitials == 1, "the provider's interstitial closed");
+        Assert.True(earned >= 0.0125);
+        Assert.Equal(ltvBefore + (float)earned, manager.GetCurrentLtv(), 5);
     }
 
     [Fact]
