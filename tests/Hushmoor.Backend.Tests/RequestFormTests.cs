@@ -74,10 +74,10 @@ public sealed class RequestFormTests
     {
         await using var service = await TestService.StartAsync();
 
-        var reply = await service.Client.SendAsync("POST", "xpromo/predict", "{\"features\":[1,2]}");
+        var reply = await service.Client.SendAsync("POST", "xpromo/predict", "{\"ad_unit\":\"interstitial\",\"features\":[1,2]}");
 
         Assert.Equal(HttpStatusCode.OK, reply.Status);
-        Assert.Empty(reply.Hits);
+        Assert.Equal("xpromo_predict_creative", Assert.Single(reply.Hits).GetProperty("object_type").GetString());
     }
 
     [Theory]

@@ -53,8 +53,9 @@ public static class CounterBodyReader
         {
             foreach (var (id, value) in Members(creatives, "creative_ids", MAX_CREATIVES))
             {
-                // The client sends each creative's saved counters; they are not stored, only checked for form.
-                Creative(value, "creative_ids");
+                // The client sends each creative's saved counters with its id; only the id is read.
+                if (value.ValueKind != JsonValueKind.Object)
+                    throw Bad("Every entry of creative_ids must be an object");
                 ids.Add(id);
             }
         }

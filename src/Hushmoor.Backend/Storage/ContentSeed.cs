@@ -25,10 +25,16 @@ public static class ContentSeed
 
     public static async Task LoadAsync(string folder, IBackendStore store, CancellationToken ct)
     {
+        foreach (var document in ReadChecked(folder))
+            await store.PutDocumentAsync(document, ct);
+    }
+
+    /// <summary>The seed's documents, once every file they name is found in the content folder.</summary>
+    public static IReadOnlyList<StoredDocument> ReadChecked(string folder)
+    {
         var documents = Read(folder);
         XPromoSeed.CheckFiles(documents, new StaticContent(Path.Combine(folder, StaticContent.FOLDER)));
-        foreach (var document in documents)
-            await store.PutDocumentAsync(document, ct);
+        return documents;
     }
 
     /// <summary>

@@ -126,6 +126,10 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorldPoint(Vector3 screen)
         => ViewportToWorldPoint(new Vector3(ScreenToViewport(screen.X, Screen.Width), ScreenToViewport(screen.Y, Screen.Height), screen.Z));
 
+    /// <summary>The viewport point (0..1 across the view from the bottom left) of a screen point in pixels; z is kept.</summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+        => new(ScreenToViewport(screen.X, Screen.Width), ScreenToViewport(screen.Y, Screen.Height), screen.Z);
+
     /// <summary>The world point at a viewport point (0..1 from the bottom left) and z units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {

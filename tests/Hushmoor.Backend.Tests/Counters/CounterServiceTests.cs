@@ -78,6 +78,31 @@ public sealed class CounterServiceTests
         Assert.Equal("""{"player_creative":{}}""", (await Put("read", Read(idfv + "-other", "mossgrove_rv"))).Body.GetRawText());
     }
 
+    [Fact]
+    public Task Sqlite_writes_sent_at_once_keep_each_impression_once() => ConcurrentWritesAsync(postgres: null);
+
+    [PostgresFact]
+    public Task Postgres_writes_sent_at_once_keep_each_impression_once() => ConcurrentWritesAsync(PostgresFactAttribute.ConnectionString);
+
+    // A write the client resends while the first is still in flight (or that two instances take at once).
+    private static async Task ConcurrentWritesAsync(string? postgres)
+    {
+        await using var service = await TestService.StartAsync(postgres: postgres);
+        var idfv = "idfv-" + Guid.NewGuid().ToString("N");
+        var records = Enumerable.Range(0, 20).Select(i => Impression("lanternfall_int", $"2026-12-29T19:{i:D2}:00Z")).ToArray();
+        var writes = Enumerable.Range(0, 8).Select(i =>
+            Write(idfv, Player(Pair(Format(i, 0, 0)), Pair(), 0), new JsonObject { ["lanternfall_int"] = Pair(Format(i, 0, 0)) }, records).ToJsonString());
+
+        var replies = await Task.WhenAll(writes.Select(body => PutAsync(service.Client.Http, service.Client.BaseUrl, "write", body)));
+
+        Assert.All(replies, r => Assert.Equal(HttpStatusCode.OK, r.Status));
+        Assert.Equal(records.Length, replies.Sum(r => r.Body.GetProperty("stored").GetInt32()));
+        // The totals and the creative set that stay are one write's, whichever came last.
+        var read = (await PutAsync(service.Client.Http, service.Client.BaseUrl, "read", Read(idfv, "lanternfall_int").ToJsonString())).Body;
+        Assert.Equal(read.GetProperty("player").GetProperty("xpromo").GetProperty("interstitial").GetProperty("impressions").GetString(),
+            read.GetProperty("player_creative").GetProperty("lanternfall_int").GetProperty("interstitial").GetProperty("impressions").GetString());
+    }
+
     public static TheoryData<string, string> MalformedBodies()
     {
         var valid = Write("idfv-1", Player(Pair(), Pair(), 0), new JsonObject());
@@ -104,7 +129,7 @@ public sealed class CounterServiceTests
             { "read", """{"player_idfv":"a","creative_ids":{"c1":"0"}}""" },
             { "read", """{"player_idfv":"a","creative_ids":{"":{}}}""" },
             { "read", "{\"player_idfv\":\"a\",\"creative_ids\":{\"" + new string('c', 129) + "\":{}}}" },
-            { "read", """{"player_idfv":"a","creative_ids":{"c1":{"interstitial":{"impressions":-1}}}}""" },
+            { "read", """{"player_idfv":"a","creative_ids":{"c1":[]}}""" },
             { "creative-read", """{"player_idfv":"a","creative_ids":{}}""" },
             { "creative-read", """{"player_idfv":"a","creative_ids":{"c1":{},"c2":{}}}""" },
             { "write", WriteWith(b => b.Remove("player_idfv")) },

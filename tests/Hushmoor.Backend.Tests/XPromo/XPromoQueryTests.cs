@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json;
-using Hushmoor.Backend.Hosting;
 using Hushmoor.Backend.Storage;
 using Hushmoor.Backend.Tests.Support;
 
@@ -99,7 +98,7 @@ public sealed class XPromoQueryTests
 
     [Theory]
     [MemberData(nameof(BrokenSeeds))]
-    public async Task A_seed_that_names_what_is_not_there_stops_the_start(string find, string replace)
+    public void A_seed_that_names_what_is_not_there_stops_the_start(string find, string replace)
     {
         var folder = Directory.CreateTempSubdirectory("hushmoor-seed-").FullName;
         try
@@ -108,16 +107,15 @@ public sealed class XPromoQueryTests
             var file = Path.Combine(folder, Hushmoor.Backend.XPromo.XPromoSeed.FILE);
             var text = File.ReadAllText(file);
             Assert.Contains(find, text);
+            Assert.NotEmpty(ContentSeed.ReadChecked(folder));
             File.WriteAllText(file, text.Replace(find, replace));
-            var options = new BackendOptions { Urls = ["http://127.0.0.1:0"], SqliteFile = Path.Combine(folder, "backend.db"), SeedFolder = folder };
 
-            var error = await Assert.ThrowsAsync<InvalidDataException>(() => BackendHost.StartAsync(options));
+            var error = Assert.Throws<InvalidDataException>(() => ContentSeed.ReadChecked(folder));
 
             Assert.Contains(Hushmoor.Backend.XPromo.XPromoSeed.FILE, error.Message);
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
     }

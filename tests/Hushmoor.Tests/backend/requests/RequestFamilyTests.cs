@@ -84,9 +84,9 @@ public sealed class RequestFamilyTests
         ["xpromo"] = new(() => Wrapped(new XPromoServer(s_receiver), w => ((XPromoServer)w).GetXPromo("5.7.0")),
             "GET", "/xpromo/query", BASE + ",\"zorvan_sdk_version\":\"5.7.0\"", "", "", null, 0),
         ["xpromo predict"] = new(() => XPromoPredictRequest.RequestXPromoPredict(
-                new XPromoPredictRequest.XPromoOptions { m_predictJsonStructure = new() { ["device_model"] = "desk", ["ad_types"] = new List<object?> { "int", "rv" } }, cacheTimeOut = 0 },
+                new XPromoPredictRequest.XPromoOptions { m_predictJsonStructure = new() { ["ad_unit"] = "interstitial", ["device_model"] = "desk", ["ad_types"] = new List<object?> { "int", "rv" } }, cacheTimeOut = 0 },
                 null, null, null),
-            "POST", "/xpromo/predict", "\"ad_types\":[\"int\",\"rv\"],\"device_model\":\"desk\"", "forceDoRequest", "", null, 0),
+            "POST", "/xpromo/predict", "\"ad_types\":[\"int\",\"rv\"],\"ad_unit\":\"interstitial\",\"device_model\":\"desk\"", "forceDoRequest", "", null, 0),
         ["bank"] = new(() => Wrapped(new BankServer(s_receiver), w => ((BankServer)w).GetBank(60_000)),
             "GET", "/bank", BASE, "cacheToDisk ignoreFrozenRequestsFlag", "hit Bank helpers Bank", WRAPPER, 60_000),
         ["currencies"] = new(() => Wrapped(new BankServer(s_receiver), w => ((BankServer)w).GetCurrencies()),

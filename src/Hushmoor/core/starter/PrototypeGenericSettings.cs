@@ -1,0 +1,7 @@
+namespace ZVCore.ProjectStarter;
+
+public sealed class PrototypeGenericSettings
+{
+    public ProjectGenericSettings projectSettings = new();
+    public BuildGenericSettings buildSettings = new();
+}

@@ -1,0 +1,6 @@
+namespace ZVCore.ProjectStarter;
+
+public sealed class ToolTips
+{
+    public string[] toolTips = [];
+}
