@@ -136,30 +136,14 @@ public sealed class XPromoManagerShowTests
         Assert.Equal(3, ImpressionsSaved);
     }
 
-    [Fact]
-    public async Task A_click_on_the_call_to_action_is_reported_and_opens_the_https_store_link_through_the_platform_opener()
-    {
-        await using var world = await ReadyAsync(AdType.INTERSTITIAL);
-        var heard = new Heard();
-        var driver = world.Manager.m_adDisplayers.Get(AdType.INTERSTITIAL, XPromoLaneType.TESTING)!;
-        world.Manager.ShowInterstitialAd("ad-1", "levelSuccess", null, false, null);
-        world.Boot.Headless.Step(3);
-
-        world.Tap(CallToAction(Stage(driver)));
-        world.Boot.Headless.Step(3);
-
-        Assert.Contains("int clicked", heard.Events);
-        Assert.Equal([STORE_LINK], world.OpenedLinks);
-        // A click leaves the ad on screen.
-        Assert.Equal("ad-1", world.Manager.GetDisplayingInterstitialAdId());
-    }
-
+    // Only a plain https link leaves the app, through the platform's opener; any other is no click at all.
     [Theory]
-    [InlineData("http://store.hushmoor.test/app/lanternfall")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("lanternfall --install")]
-    public async Task A_campaign_link_that_is_not_plain_https_is_never_opened_nor_counted_as_a_click(string clickUrl)
+    [InlineData(STORE_LINK, true)]
+    [InlineData("http://store.hushmoor.test/app/lanternfall", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("lanternfall --install", false)]
+    public async Task A_click_on_the_call_to_action_is_reported_and_opens_the_campaign_link_only_when_it_is_plain_https(string clickUrl, bool opens)
     {
         await using var world = await ReadyAsync(AdType.INTERSTITIAL, clickUrl);
         var heard = new Heard();
@@ -170,8 +154,10 @@ public sealed class XPromoManagerShowTests
         world.Tap(CallToAction(Stage(driver)));
         world.Boot.Headless.Step(3);
 
-        Assert.DoesNotContain("int clicked", heard.Events);
-        Assert.Empty(world.OpenedLinks);
+        Assert.Equal(opens, heard.Events.Contains("int clicked"));
+        Assert.Equal(opens ? [clickUrl] : [], world.OpenedLinks);
+        // A click leaves the ad on screen.
+        Assert.Equal("ad-1", world.Manager.GetDisplayingInterstitialAdId());
     }
 
     [Theory]
