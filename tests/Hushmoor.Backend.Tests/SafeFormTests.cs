@@ -34,11 +34,18 @@ public sealed class SafeFormTests
     public async Task A_body_over_the_bound_is_refused()
     {
         await using var service = await TestService.StartAsync();
-        var big = "{\"a\":\"" + new string('x', 2 << 20) + "\"}";
 
-        var reply = await service.Client.SendRawAsync("POST", "analytics/batch", big);
+        // Only the headers go out: the service answers a body announced over its bound before reading any
+        // of it, and a client still writing the body would race that answer and the closed connection.
+        using var socket = new System.Net.Sockets.TcpClient();
+        var uri = new Uri(service.Client.BaseUrl);
+        await socket.ConnectAsync(uri.Host, uri.Port);
+        var stream = socket.GetStream();
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(
+            $"POST {uri.AbsolutePath}analytics/batch HTTP/1.1\r\nHost: {uri.Authority}\r\nContent-Type: application/json\r\nContent-Length: {2 << 20}\r\n\r\n"));
+        using var reader = new StreamReader(stream);
 
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.Status);
+        Assert.Equal("HTTP/1.1 413 Payload Too Large", await reader.ReadLineAsync());
     }
 
     [Theory]

@@ -100,7 +100,7 @@ public abstract class AdSystemBase
     public void SetIsSimulationMode(bool isXPromoAd, AdSchema schema)
     {
         if (isXPromoAd)
-            schema.SetSimulated(m_xPromoManager?.IsSimulationMode() ?? false);
+            schema.SetSimulated(m_xPromoManager?.SimulationMode() ?? false);
     }
 
     public void SetImpressionsCount(bool isXPromoAd, AdSchema schema)

@@ -177,7 +177,7 @@ public sealed class AdSystemInterstitials : AdSystemBase
         }
         xPromo.ShowInterstitialAd(adId, m_currentAdLocation, m_adsProvider, noFill, () => SendOrreryAdEvent(AdInteraction.SHOWN, true, StackIndex));
         // In simulation mode nothing is displayed, so the chain goes on to the provider.
-        return !xPromo.IsSimulationMode();
+        return !xPromo.SimulationMode();
     }
 
     private bool TryShowProviderAd()
@@ -312,7 +312,7 @@ public sealed class AdSystemInterstitials : AdSystemBase
 
     private void XPromoAdClickedEvent(XPromoAdInfo info) => SendOrreryAdEvent(AdInteraction.CLICKED, true, 0);
 
-    private bool IsXPromoSimulated => m_xPromoManager?.IsSimulationMode() ?? false;
+    private bool IsXPromoSimulated => m_xPromoManager?.SimulationMode() ?? false;
 
     private void AdShowFailed()
     {

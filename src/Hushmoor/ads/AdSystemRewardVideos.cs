@@ -146,7 +146,7 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
             adId = pending ?? GenerateUniqueAdId("XPromoRV");
         }
         xPromo.ShowRewardAd(adId, m_currentAdLocation, m_adsProvider, noFill, () => SendOrreryAdEvent(AdInteraction.SHOWN, true, 0));
-        return !xPromo.IsSimulationMode();
+        return !xPromo.SimulationMode();
     }
 
     private bool TryShowProviderAd(string location)
@@ -180,7 +180,7 @@ public sealed class AdSystemRewardVideos : AdSystemBase, RewardAdBlocker.IDelega
         }
     }
 
-    private bool IsXPromoSimulated => m_xPromoManager?.IsSimulationMode() ?? false;
+    private bool IsXPromoSimulated => m_xPromoManager?.SimulationMode() ?? false;
 
     private void AdLoadedEvent()
     {

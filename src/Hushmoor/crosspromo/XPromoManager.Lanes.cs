@@ -148,7 +148,7 @@ public sealed partial class XPromoManager
 
     /// <summary>
     /// For debugging: makes the first ad, over all lanes, whose current campaign has the id the preselected and
-    /// selected ad of its type. (The stand-in prepares no display drivers, so there are none of the type to drop.)
+    /// selected ad of its type; the type's prepared displays belong to the replaced choice and go.
     /// </summary>
     public void ForceAdSelection(string campaignId)
     {
@@ -158,19 +158,12 @@ public sealed partial class XPromoManager
 
         var adType = forced.AdType;
         ClearPreviousAd(adType, false);
+        m_adDisplayers.Remove(adType);
         m_selectedAds.Remove(adType);
         m_preselectedAds.Add(adType, forced.CampaignType, forced);
         m_selectedAds[adType] = forced;
         CacheAd(forced);
     }
-
-    /// <summary>Caches nothing until the campaigns are fetched: no ad gets a display driver, so none is ever ready.</summary>
-    public void CacheAd(XPromoAd? ad)
-    {
-    }
-
-    /// <summary>The player's lifetime value; see <see cref="PendingServices.CrossPromotionLifetimeValue"/>.</summary>
-    public float GetCurrentLtv() => PendingServices.CrossPromotionLifetimeValue;
 
     private XPromoAd? FindAdOfCampaign(string campaignId)
     {

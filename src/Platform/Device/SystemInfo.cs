@@ -1,6 +1,6 @@
 namespace Platform.Device;
 
-/// <summary>Facts about the current world's device: its unique identifier and its language.</summary>
+/// <summary>Facts about the current world's device: its unique identifier, its language and its memory.</summary>
 public static class SystemInfo
 {
     /// <inheritdoc cref="IDeviceIdentity.DeviceUniqueIdentifier"/>
@@ -10,4 +10,7 @@ public static class SystemInfo
     public static string DeviceModel => "desktop";
 
     public static SystemLanguage SystemLanguage => DeviceServices.Current.Locale.SystemLanguage;
+
+    /// <inheritdoc cref="DeviceServices.SystemMemorySize"/>
+    public static int SystemMemorySize => DeviceServices.Current.SystemMemorySize;
 }

@@ -17,10 +17,11 @@ internal sealed record TestCampaign(
     float MinBid = 0f,
     float MinLtv = 0f,
     string Creative = "creative-1",
-    bool Weighted = false);
+    bool Weighted = false,
+    string? ClickUrl = null);
 
-/// <summary>One creative of a reply: its object id (also its name) and its ad type text.</summary>
-internal sealed record TestCreative(string Id, string AdType = "int");
+/// <summary>One creative of a reply: its object id (also its name), its ad type text and its one stage's file.</summary>
+internal sealed record TestCreative(string Id, string AdType = "int", string? StageUrl = null);
 
 /// <summary>
 /// Campaign replies as the backend sends them: the creatives as hits and the campaign structure as a helper
@@ -30,6 +31,7 @@ internal sealed class CampaignReply
 {
     private CampaignReply(ResponseObjectHandler reply)
     {
+        Handler = reply;
         for (var i = 0; i < reply.GetNumHits(); i++)
         {
             if (reply.GetHitFromIndex<XPromoCreative>(i) is { } creative)
@@ -37,6 +39,9 @@ internal sealed class CampaignReply
         }
         Structure = reply.GetHelperObject<XPromoStruct>();
     }
+
+    /// <summary>The reply as the backend client hands it to the campaign manager.</summary>
+    public ResponseObjectHandler Handler { get; }
 
     public List<XPromoCreative> Creatives { get; } = new();
 
@@ -72,7 +77,7 @@ internal sealed class CampaignReply
         json.AppendJoin(", ", creatives.Select(c =>
             $"\"{c.Id}\": {{\"object_type\": \"xpromo_creative\", \"object_id\": \"{c.Id}\", \"name\": \"{c.Id}\", \"ad_type\": \"{c.AdType}\", "
             + "\"target_game_id\": \"game-b\", \"orientation\": \"portrait\", "
-            + $"\"stages\": [{{\"url\": \"https://cdn.test/{c.Id}.png\", \"asset_type\": \"png\", \"timers\": [{{\"key\": \"close\", \"value\": 3000}}]}}]}}"));
+            + $"\"stages\": [{{\"url\": \"{c.StageUrl ?? "https://cdn.test/" + c.Id + ".png"}\", \"asset_type\": \"png\", \"timers\": [{{\"key\": \"close\", \"value\": 3000}}]}}]}}"));
         json.Append("}, \"order\": [").AppendJoin(", ", creatives.Select(c => $"\"{c.Id}\"")).Append("], ");
         json.Append("\"helper_objects\": {\"structure\": {\"object_type\": \"xpromo_struct\", \"object_id\": \"structure\", \"current_ltv\": 0.25, ");
         json.Append("\"ordered_campaigns\": [").AppendJoin(", ", campaigns.Where(c => !c.Weighted).Select(Campaign)).Append("], ");
@@ -82,7 +87,7 @@ internal sealed class CampaignReply
 
     private static string Campaign(TestCampaign c) => string.Create(CultureInfo.InvariantCulture,
         $"{{\"xpromo_creative_id\": \"{c.Creative}\", \"xpromo_campaign_id\": \"{c.Id}\", \"campaign_type\": \"{c.Type}\", "
-        + $"\"click_url\": \"https://click.test/{c.Id}/{c.Index}\", \"tenjin_campaign_name\": \"{c.Id} name\", "
+        + $"\"click_url\": \"{c.ClickUrl ?? $"https://click.test/{c.Id}/{c.Index}"}\", \"tenjin_campaign_name\": \"{c.Id} name\", "
         + $"\"xpromo_campaign_impression_index\": {c.Index}, \"probability\": {Number(c.Probability)}, \"min_ltv\": {Number(c.MinLtv)}, "
         + $"\"max_bid\": {Number(c.MaxBid)}, \"min_bid\": {Number(c.MinBid)}}}");
 

@@ -160,7 +160,8 @@ public sealed partial class Bootstrap
         m_idfaManager.Initialise(m_coreUIInterface, m_deviceSettingsManager);
 
         Trace("WebResourcesManager.LoadCachedList");
-        m_webResourcesManager = new WebResourcesManager();
+        // Creatives come from where the host points server-named content, when it points it anywhere.
+        m_webResourcesManager = new WebResourcesManager(ContentDelivery.BaseURL ?? WebResourcesManager.DEFAULT_CONTENT_DELIVERY_BASE_URL);
         m_webResourcesManager.LoadCachedList();
 
         Trace("LocalPushNotificationManager");

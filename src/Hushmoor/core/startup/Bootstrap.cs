@@ -84,6 +84,9 @@ public sealed partial class Bootstrap : Behaviour
     private HapticsManager? m_hapticsManager;
     private AttributionManager? m_attributionManager;
     private XPromoManager? m_xPromoManager;
+
+    /// <summary>The campaign cross-promotion of this run, once advertising started.</summary>
+    internal XPromoManager? XPromoManager => m_xPromoManager;
     private ZVLoadManager? m_loadManager;
 
     static Bootstrap() => StaticState.Register(() => s_instance = null);

@@ -89,9 +89,9 @@ public sealed partial class WebResourcesManager
             del?.GetWebResourceCacheFinished(resourceId, true);
             return;
         }
-        var requestUrl = m_contentDeliveryBaseURL + url;
+        var requestUrl = RequestUrlOf(url);
         var host = CoroutineHelper.LiveInstance;
-        if (!Uri.TryCreate(requestUrl, UriKind.Absolute, out var requestUri) || host is null)
+        if (requestUrl is null || !Uri.TryCreate(requestUrl, UriKind.Absolute, out var requestUri) || host is null)
         {
             del?.GetWebResourceCacheFinished(resourceId, false);
             return;
@@ -192,9 +192,22 @@ public sealed partial class WebResourcesManager
     internal static bool IsSafeFormat(string? format)
         => format is { Length: > 0 and <= MAX_FORMAT_LENGTH } && format.All(c => char.IsAsciiDigit(c) || char.IsAsciiLetterLower(c));
 
+    /// <summary>
+    /// Where a resource is fetched: a path is taken below the content base; a full address only when it lies
+    /// below that base already (a service naming its own content), so a server's text never picks the host.
+    /// </summary>
+    internal string? RequestUrlOf(string url)
+    {
+        if (!url.Contains("://", StringComparison.Ordinal))
+            return m_contentDeliveryBaseURL + url;
+        // Compared once the address is normalised, so "/../" cannot climb out of the base.
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.AbsoluteUri.StartsWith(m_contentDeliveryBaseURL, StringComparison.Ordinal)
+            && url.StartsWith(m_contentDeliveryBaseURL, StringComparison.Ordinal) ? url : null;
+    }
+
     private IEnumerator DownloadResource(string url, string format, string resourceId, IDelegate? del)
     {
-        var requestUrl = m_contentDeliveryBaseURL + url;
+        var requestUrl = RequestUrlOf(url)!;
         if (m_downloadingResources.Contains(requestUrl))
         {
             // Someone is already fetching it: wait for that to end, then ask again (cached, or a fresh try).

@@ -241,6 +241,37 @@ public sealed class WebResourcesManagerTests
     public void The_content_delivery_base_must_be_an_https_address_ending_in_a_slash(string baseUrl)
         => Assert.Throws<ArgumentException>(() => new WebResourcesManager(baseUrl));
 
+    // A service may name its own content by full address; any other host, or a climb out of the base, is refused.
+    [Theory]
+    [InlineData("creatives/a.png", "https://content.example/game/creatives/a.png")]
+    [InlineData("https://content.example/game/creatives/a.png", "https://content.example/game/creatives/a.png")]
+    [InlineData("https://content.example/game/../secret.png", null)]
+    [InlineData("https://content.example/other/a.png", null)]
+    [InlineData("https://elsewhere.example/game/a.png", null)]
+    [InlineData("http://content.example/game/a.png", null)]
+    [InlineData("file:///etc/passwd", null)]
+    public void A_resource_is_fetched_below_the_content_base_only(string url, string? fetched)
+        => Assert.Equal(fetched, new WebResourcesManager("https://content.example/game/").RequestUrlOf(url));
+
+    [Fact]
+    public async Task A_full_address_below_the_base_is_cached_under_that_address_and_one_elsewhere_fails_at_once()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        server.Reply("content/a.png", [1, 2, 3]);
+        using var w = CoreTestWorld.Create();
+        var manager = new WebResourcesManager(server.Url("content/"));
+        manager.LoadCachedList();
+        var heard = new Recorder();
+
+        manager.CacheResource("https://elsewhere.example/content/a.png", "far", heard);
+        Assert.Equal([("far", false)], heard.Results);
+        manager.CacheResource(server.Url("content/a.png"), "near", heard);
+        LoopbackServer.StepUntil(w, () => heard.Results.Count == 2);
+
+        Assert.Equal(("near", true), heard.Results[1]);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(manager.GetCachedResource(server.Url("content/a.png"))!));
+    }
+
     private static WebResourcesManager NewManager(LoopbackServer server)
     {
         var manager = new WebResourcesManager(server.BaseAddress);

@@ -32,7 +32,7 @@ internal sealed class CounterWorld : IDisposable
         Backend = backend;
         Manager = manager;
         Analytics = analytics;
-        Counters = new XPromoLowLatencyCountersManager(manager);
+        Counters = manager.CountersManager;
     }
 
     public HeadlessWorld Headless { get; }
