@@ -1,4 +1,6 @@
+using System.Collections;
 using ZVAds;
+using ZVCore.Utils;
 using ZVAnalytics;
 using ZVXPromo.Events;
 using ZVXPromo.LowLatencyCounters;
@@ -72,6 +74,22 @@ public sealed partial class XPromoLowLatencyCountersManager
             m_writeRequests.DoServerWriteRequest();
             return;
         }
+        // The start-up hands the resume to this manager before the analytics, which is where a long absence
+        // starts a new session; so the session is compared on the next frame, once the resume is over.
+        if (CoroutineHelper.LiveInstance is { } host)
+            host.Run(CheckSessionAfterResume());
+        else
+            CheckSession();
+    }
+
+    private IEnumerator CheckSessionAfterResume()
+    {
+        yield return null;
+        CheckSession();
+    }
+
+    private void CheckSession()
+    {
         var sessionId = AnalyticsManager.GetGameSessionID();
         if (!string.IsNullOrEmpty(sessionId) && string.Equals(sessionId, m_currentGameSessionID, StringComparison.Ordinal))
             return;

@@ -52,11 +52,15 @@ public sealed class ResetTests
         // Same session: focus back changes nothing.
         next.Counters.DoOnApplicationFocus(false);
         next.Counters.DoOnApplicationFocus(true);
+        next.Headless.Step();
         Assert.Equal(1, next.Scoped.previous_mopub_interstitial_impressions_session);
-        // A new analytics session by the time focus comes back: the session counters start again.
+        // A new analytics session by the time focus comes back: the session counters start again once the
+        // resume is over (the session is compared on the next frame).
         next.Counters.DoOnApplicationFocus(false);
         next.NewAnalyticsSession();
         next.Counters.DoOnApplicationFocus(true);
+        Assert.Equal(1, next.Scoped.previous_mopub_interstitial_impressions_session);
+        next.Headless.Step();
         Assert.Equal(0, next.Scoped.previous_mopub_interstitial_impressions_session);
         Assert.Equal(2, next.Scoped.previous_mopub_interstitial_impressions_game);
         Assert.Equal(ZVAnalytics.AnalyticsManager.GetGameSessionID(), next.Counters.m_currentGameSessionID);
