@@ -72,6 +72,33 @@ public sealed class CrossPromotionTests
         }
     }
 
+    [Theory]
+    [InlineData("crosspromotion/lane.mp4", "http://127.0.0.1:9/content/crosspromotion/lane.mp4")]
+    [InlineData("/crosspromotion/lane.mp4", "http://127.0.0.1:9/content/crosspromotion/lane.mp4")]
+    [InlineData("https://cdn.example/lane.mp4", "https://cdn.example/lane.mp4")]
+    [InlineData("", "")]
+    public async Task A_seeded_video_path_becomes_an_address_of_the_service_and_an_address_stays(string seeded, string served)
+    {
+        var folder = Directory.CreateTempSubdirectory("hushmoor-seed-").FullName;
+        try
+        {
+            await using var store = new SqliteBackendStore(Path.Combine(folder, "store.db"));
+            await store.InitialiseAsync(CancellationToken.None);
+            var ad = "{\"object_id\": \"ad\", \"object_type\": \"cross_promotion_ad\", \"video_url\": " + JsonSerializer.Serialize(seeded) + "}";
+            await store.PutDocumentAsync(new StoredDocument("ad", CrossPromotionSeed.AD_TYPE, ad, 1), CancellationToken.None);
+
+            await CrossPromotionSeed.PublishVideosAsync(store, "http://127.0.0.1:9/content/", 5, CancellationToken.None);
+
+            var stored = (await store.GetDocumentsAsync(CrossPromotionSeed.AD_TYPE, CancellationToken.None)).Single();
+            using var parsed = JsonDocument.Parse(stored.Json);
+            Assert.Equal(served, parsed.RootElement.GetProperty(CrossPromotionSeed.VIDEO_URL_KEY).GetString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_shipped_seed_reads()
     {

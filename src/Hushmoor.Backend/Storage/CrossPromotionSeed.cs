@@ -52,7 +52,7 @@ public static class CrossPromotionSeed
         {
             if (JsonNode.Parse(document.Json) is not JsonObject root
                 || root[VIDEO_URL_KEY] is not JsonValue value || !value.TryGetValue<string>(out var url)
-                || url.Length == 0 || Uri.TryCreate(url, UriKind.Absolute, out _))
+                || url.Length == 0 || IsAddress(url))
                 continue;
             root[VIDEO_URL_KEY] = contentUrl + url.TrimStart('/');
             var updated = Math.Max(document.UpdatedOn, now);
@@ -60,4 +60,9 @@ public static class CrossPromotionSeed
             await store.PutDocumentAsync(document with { Json = root.ToJsonString(), UpdatedOn = updated }, ct);
         }
     }
+
+    // A web address with its own scheme; a path from the root ("/crosspromotion/...") is a path here too,
+    // though this machine's address parser takes it for a file address.
+    private static bool IsAddress(string url)
+        => !url.StartsWith('/') && Uri.TryCreate(url, UriKind.Absolute, out _);
 }
