@@ -174,7 +174,8 @@ public sealed partial class CrossPromotionCache
             request.Timeout = DownloadTimeoutSeconds;
             request.MaxResponseBytes = MaxVideoBytes;
             yield return request.SendWebRequest();
-            if (request.Error is null && request.Data is { } bytes)
+            // An empty reply is no video: kept, it would never play and never be fetched again.
+            if (request.Error is null && request.Data is { Length: > 0 } bytes)
                 StoreVideo(url, format, bytes);
         }
         finally

@@ -83,10 +83,13 @@ public sealed class CrossPromotionCacheTests
     [InlineData("oversized")]
     [InlineData("truncated")]
     [InlineData("refused")]
+    [InlineData("empty")]
     public async Task A_failed_download_leaves_no_file_and_no_entry(string failure)
     {
         await using var server = await LoopbackServer.StartAsync();
-        if (failure == "oversized")
+        if (failure == "empty")
+            server.ReplyText("videos/lane.mp4", "");
+        else if (failure == "oversized")
             server.ReplyOversized("videos/lane.mp4", 5000, declareLength: false);
         else if (failure == "truncated")
             server.ReplyPartly("videos/lane.mp4", s_video, s_video.Length / 2);
