@@ -87,10 +87,7 @@ public sealed partial class XPromoManager
             else if (adType == AdType.REWARD)
                 XPromoEvents.SendOnRewardAdRewardedEvent(info);
             AdEvents.SendFullscreenAdFinishedEvent();
-            ClearPreviousAd(adType, true);
-            if (info.ad?.IsTestingAd() == true)
-                PreselectTestingAd(adType);
-            SelectNextAd(adType);
+            EndShow(adType, info.ad);
         }
         else
             Debug.LogError(FINISHED_WITHOUT_AD_ERROR);
@@ -105,10 +102,7 @@ public sealed partial class XPromoManager
             XPromoEvents.SendOnInterstitialAdShowFailedEvent(SHOW_FAILED_NO_MESSAGE);
         else if (adType == AdType.REWARD)
             XPromoEvents.SendOnRewardAdShowFailedEvent(0, SHOW_FAILED_NO_MESSAGE);
-        ClearPreviousAd(adType, true);
-        if (shown?.IsTestingAd() == true)
-            PreselectTestingAd(adType);
-        SelectNextAd(adType);
+        EndShow(adType, shown);
     }
 
     /// <summary>Only a rewarded ad can be skipped, which forfeits the reward; the ad stays on screen until it ends.</summary>
@@ -187,6 +181,26 @@ public sealed partial class XPromoManager
         else if (adType == AdType.REWARD)
             XPromoEvents.SendOnRewardAdShowFailedEvent(errorCode, message);
         AdEvents.SendFullscreenAdFinishedEvent();
+    }
+
+    /// <summary>
+    /// The show counts for the ad that was on screen. A prediction or a reply that came in meanwhile may have
+    /// chosen another ad for the type: that newer choice was never shown, so it keeps its bid, rotation and place.
+    /// </summary>
+    private void EndShow(AdType adType, XPromoAd? shown)
+    {
+        if (shown is not null && m_selectedAds.GetValueOrDefault(adType) != shown)
+        {
+            m_displayingAdInfo.Remove(adType);
+            shown.CampaignDisplayed();
+            if (m_preselectedAds.Get(adType, shown.CampaignType) == shown)
+                m_preselectedAds.Remove(adType, shown.CampaignType);
+        }
+        else
+            ClearPreviousAd(adType, true);
+        if (shown?.IsTestingAd() == true)
+            PreselectTestingAd(adType);
+        SelectNextAd(adType);
     }
 
     public void IncreaseImpressionsCount() => Zorvan.IncrementAndSetInt(BucketXPromo.IMPRESSIONS_COUNT);
