@@ -186,10 +186,11 @@ public sealed partial class XPromoManager
     /// <summary>
     /// The show counts for the ad that was on screen. A prediction or a reply that came in meanwhile may have
     /// chosen another ad for the type: that newer choice was never shown, so it keeps its bid, rotation and place.
+    /// A reply that only rebuilt the shown campaign's ad leaves it the same ad, whose rotation the save keeps.
     /// </summary>
     private void EndShow(AdType adType, XPromoAd? shown)
     {
-        if (shown is not null && m_selectedAds.GetValueOrDefault(adType) != shown)
+        if (shown is not null && m_selectedAds.GetValueOrDefault(adType) is var selected && !IsSameAd(selected, shown))
         {
             m_displayingAdInfo.Remove(adType);
             shown.CampaignDisplayed();
@@ -202,6 +203,10 @@ public sealed partial class XPromoManager
             PreselectTestingAd(adType);
         SelectNextAd(adType);
     }
+
+    private static bool IsSameAd(XPromoAd? selected, XPromoAd shown)
+        => selected is not null && (selected == shown || (selected.CampaignType == shown.CampaignType
+            && string.Equals(selected.m_campaignID, shown.m_campaignID, StringComparison.Ordinal)));
 
     public void IncreaseImpressionsCount() => Zorvan.IncrementAndSetInt(BucketXPromo.IMPRESSIONS_COUNT);
 }

@@ -265,6 +265,22 @@ public sealed class XPromoManagerShowTests
         Assert.Null(world.Manager.GetDisplayingInterstitialAdId());
     }
 
+    [Fact]
+    public async Task A_show_ends_for_its_campaign_when_a_reply_rebuilt_that_ad_meanwhile()
+    {
+        await using var world = await ReadyAsync(AdType.INTERSTITIAL, campaigns: 3);
+        world.Manager.ShowInterstitialAd("ad-1", "levelSuccess", null, false, null);
+        world.Receive(XPromoWorld.Reply([("lanternfall", "int")],
+            Enumerable.Range(0, 3).Select(i => new TestCampaign("t1", "testing", Index: i, MaxBid: 5f, Creative: "lanternfall", ClickUrl: STORE_LINK)).ToArray()));
+        var rebuilt = world.Manager.m_selectedAds[AdType.INTERSTITIAL];
+
+        world.Manager.AdDisplayFinished(AdType.INTERSTITIAL);
+
+        // The rebuilt ad of the shown campaign moves on, so its next show is the campaign's second slot.
+        Assert.Equal(1, rebuilt.m_campaignIndex);
+        Assert.Equal(1, Zorvan.GetInt(BucketXPromo.CAMPAIGN_INDEX, 0, "t1"));
+    }
+
     [Theory]
     [InlineData(AdType.REWARD, "rv skipped|fullscreen finished")]
     [InlineData(AdType.INTERSTITIAL, "")]
