@@ -131,6 +131,10 @@ public sealed partial class XPromoManager
     public void AdLoadFailed(XPromoAd ad)
     {
         m_allAds.Remove(ad.AdType, ad.CampaignType);
+        // A display whose preparation failed may still hold the creative's other stages; the ad can stay
+        // preselected and then selected, and must not be shown through it.
+        if (m_adDisplayers.Get(ad.AdType, ad.CampaignType)?.Ad == ad)
+            m_adDisplayers.Remove(ad.AdType, ad.CampaignType);
         ClearPreviousAd(ad.AdType, true);
         if (ad.IsTestingAd())
             PreselectTestingAd(ad.AdType);
