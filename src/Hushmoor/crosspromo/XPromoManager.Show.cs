@@ -87,10 +87,7 @@ public sealed partial class XPromoManager
             else if (adType == AdType.REWARD)
                 XPromoEvents.SendOnRewardAdRewardedEvent(info);
             AdEvents.SendFullscreenAdFinishedEvent();
-            ClearPreviousAd(adType, true);
-            if (info.ad?.IsTestingAd() == true)
-                PreselectTestingAd(adType);
-            SelectNextAd(adType);
+            EndShow(adType, info.ad);
         }
         else
             Debug.LogError(FINISHED_WITHOUT_AD_ERROR);
@@ -105,10 +102,7 @@ public sealed partial class XPromoManager
             XPromoEvents.SendOnInterstitialAdShowFailedEvent(SHOW_FAILED_NO_MESSAGE);
         else if (adType == AdType.REWARD)
             XPromoEvents.SendOnRewardAdShowFailedEvent(0, SHOW_FAILED_NO_MESSAGE);
-        ClearPreviousAd(adType, true);
-        if (shown?.IsTestingAd() == true)
-            PreselectTestingAd(adType);
-        SelectNextAd(adType);
+        EndShow(adType, shown);
     }
 
     /// <summary>Only a rewarded ad can be skipped, which forfeits the reward; the ad stays on screen until it ends.</summary>
@@ -137,6 +131,10 @@ public sealed partial class XPromoManager
     public void AdLoadFailed(XPromoAd ad)
     {
         m_allAds.Remove(ad.AdType, ad.CampaignType);
+        // A display whose preparation failed may still hold the creative's other stages; the ad can stay
+        // preselected and then selected, and must not be shown through it.
+        if (m_adDisplayers.Get(ad.AdType, ad.CampaignType)?.Ad == ad)
+            m_adDisplayers.Remove(ad.AdType, ad.CampaignType);
         ClearPreviousAd(ad.AdType, true);
         if (ad.IsTestingAd())
             PreselectTestingAd(ad.AdType);
@@ -188,6 +186,31 @@ public sealed partial class XPromoManager
             XPromoEvents.SendOnRewardAdShowFailedEvent(errorCode, message);
         AdEvents.SendFullscreenAdFinishedEvent();
     }
+
+    /// <summary>
+    /// The show counts for the ad that was on screen. A prediction or a reply that came in meanwhile may have
+    /// chosen another ad for the type: that newer choice was never shown, so it keeps its bid, rotation and place.
+    /// A reply that only rebuilt the shown campaign's ad leaves it the same ad, whose rotation the save keeps.
+    /// </summary>
+    private void EndShow(AdType adType, XPromoAd? shown)
+    {
+        if (shown is not null && m_selectedAds.GetValueOrDefault(adType) is var selected && !IsSameAd(selected, shown))
+        {
+            m_displayingAdInfo.Remove(adType);
+            shown.CampaignDisplayed();
+            if (m_preselectedAds.Get(adType, shown.CampaignType) == shown)
+                m_preselectedAds.Remove(adType, shown.CampaignType);
+        }
+        else
+            ClearPreviousAd(adType, true);
+        if (shown?.IsTestingAd() == true)
+            PreselectTestingAd(adType);
+        SelectNextAd(adType);
+    }
+
+    private static bool IsSameAd(XPromoAd? selected, XPromoAd shown)
+        => selected is not null && (selected == shown || (selected.CampaignType == shown.CampaignType
+            && string.Equals(selected.m_campaignID, shown.m_campaignID, StringComparison.Ordinal)));
 
     public void IncreaseImpressionsCount() => Zorvan.IncrementAndSetInt(BucketXPromo.IMPRESSIONS_COUNT);
 }

@@ -1,6 +1,7 @@
 using Platform.Ads;
 using ZVAds;
 using ZVXPromo;
+using ZVXPromo.Events;
 using static ZVServer.XPromoCreativeExtensions;
 
 namespace Hushmoor.Tests.CrossPromo;
@@ -126,6 +127,29 @@ public sealed class XPromoManagerCampaignsTests
         Assert.Equal(0f, ml.Campaign!.maxBid);
         Assert.Null(world.Manager.m_preselectedAds.Get(AdType.INTERSTITIAL, XPromoLaneType.ML));
         Assert.False(world.Manager.IsInterstitialAdAvailable());
+    }
+
+    [Fact]
+    public async Task A_creative_whose_display_cannot_be_prepared_is_not_shown_even_while_it_stays_preselected()
+    {
+        await using var world = await XPromoWorld.StartAsync("lanternfall", "mossway");
+        world.Receive(XPromoWorld.Reply([("lanternfall", "int"), ("mossway", "int")],
+            new TestCampaign("m1", "ml", MaxBid: 5f, MinBid: 0.01f, Creative: "mossway"), Testing("t1", "lanternfall", maxBid: 1f)));
+        var testing = Assert.Single(world.Manager.m_allAds.Get(AdType.INTERSTITIAL, XPromoLaneType.TESTING)!);
+        // An animated stage cannot be shown: preparing the display reports the ad's load failure.
+        testing.Creative.stages![0].assetType = "gif";
+        var ml = Assert.Single(world.Manager.m_allAds.Get(AdType.INTERSTITIAL, XPromoLaneType.ML)!);
+        world.Manager.PreselectMLAd(AdType.INTERSTITIAL, ml);
+        world.RunUntil(() => world.Manager.m_allAds.Get(AdType.INTERSTITIAL, XPromoLaneType.TESTING) is null, "the testing lane gone");
+
+        // The ML ad, selected when the failure came, counted as shown; the failed ad left in its place has no display.
+        Assert.Equal(0f, ml.Campaign!.maxBid);
+        Assert.Same(testing, world.Manager.m_selectedAds[AdType.INTERSTITIAL]);
+        Assert.False(world.Manager.IsInterstitialAdAvailable());
+        var heard = 0;
+        XPromoEvents.OnInterstitialAdStartedEvent += _ => heard++;
+        world.Manager.ShowInterstitialAd("ad-1", "levelSuccess", null, false, null);
+        Assert.Equal(0, heard);
     }
 
     // A display prepared for one ad must not show under another: a new preselection in the lane waits for its own.

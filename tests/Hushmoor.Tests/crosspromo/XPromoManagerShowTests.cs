@@ -5,6 +5,7 @@ using ZVAnalytics;
 using ZVAttribution;
 using ZVCore;
 using ZVCore.SaveData;
+using ZVServer;
 using ZVXPromo;
 using ZVXPromo.Events;
 using ZVXPromo.UI;
@@ -232,6 +233,52 @@ public sealed class XPromoManagerShowTests
         Assert.Equal(1, ad.m_campaignIndex);
         Assert.Null(world.Manager.GetDisplayingRewardAdId());
         Assert.False(EngineObject.FindFirstObjectByType<AdsManager>()!.Banners!.BannerAdsEnabled);
+    }
+
+    // Every show asks for fresh predictions, whose answer may choose another ad while this one is on screen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_show_ends_for_the_ad_on_screen_when_a_prediction_chose_another_meanwhile(bool finished)
+    {
+        await using var world = await XPromoWorld.StartAsync("lanternfall", "mossway");
+        world.Receive(XPromoWorld.Reply([("lanternfall", "int"), ("mossway", "int")],
+            new TestCampaign("t1", "testing", Index: 0, MaxBid: 1f, Creative: "lanternfall"),
+            new TestCampaign("t1", "testing", Index: 1, MaxBid: 1f, Creative: "lanternfall"),
+            new TestCampaign("m1", "ml", MaxBid: 0f, Creative: "mossway")));
+        world.RunUntil(() => world.Ready(AdType.INTERSTITIAL), "the testing ad ready");
+        var shown = world.Manager.m_selectedAds[AdType.INTERSTITIAL];
+        world.Manager.ShowInterstitialAd("ad-1", "levelSuccess", null, false, null);
+
+        world.Manager.SetXPromoPredictResponse([new XPromoPredict { campaignId = "m1", adType = "int", bid = 3f, model_bid = 2f, ltv = 1f }]);
+        var predicted = world.Manager.m_selectedAds[AdType.INTERSTITIAL];
+        Assert.Equal("m1", predicted.Campaign!.campaignID);
+        if (finished)
+            world.Manager.AdDisplayFinished(AdType.INTERSTITIAL);
+        else
+            world.Manager.AdDisplayFailed(AdType.INTERSTITIAL);
+
+        // The testing ad on screen moved on to its next campaign; the predicted one, never shown, kept its bid and stays chosen.
+        Assert.Equal(1, shown.m_campaignIndex);
+        Assert.Equal(3f, predicted.Campaign.maxBid);
+        Assert.Same(predicted, world.Manager.m_selectedAds[AdType.INTERSTITIAL]);
+        Assert.Null(world.Manager.GetDisplayingInterstitialAdId());
+    }
+
+    [Fact]
+    public async Task A_show_ends_for_its_campaign_when_a_reply_rebuilt_that_ad_meanwhile()
+    {
+        await using var world = await ReadyAsync(AdType.INTERSTITIAL, campaigns: 3);
+        world.Manager.ShowInterstitialAd("ad-1", "levelSuccess", null, false, null);
+        world.Receive(XPromoWorld.Reply([("lanternfall", "int")],
+            Enumerable.Range(0, 3).Select(i => new TestCampaign("t1", "testing", Index: i, MaxBid: 5f, Creative: "lanternfall", ClickUrl: STORE_LINK)).ToArray()));
+        var rebuilt = world.Manager.m_selectedAds[AdType.INTERSTITIAL];
+
+        world.Manager.AdDisplayFinished(AdType.INTERSTITIAL);
+
+        // The rebuilt ad of the shown campaign moves on, so its next show is the campaign's second slot.
+        Assert.Equal(1, rebuilt.m_campaignIndex);
+        Assert.Equal(1, Zorvan.GetInt(BucketXPromo.CAMPAIGN_INDEX, 0, "t1"));
     }
 
     [Theory]

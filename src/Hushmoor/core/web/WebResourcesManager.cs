@@ -27,6 +27,8 @@ public sealed partial class WebResourcesManager
     private const int MAX_FORMAT_LENGTH = 10;
 
     private readonly string m_contentDeliveryBaseURL;
+    /// <summary>The base as a normalised address, the form a resource's address is compared in.</summary>
+    private readonly string m_normalisedBaseURL;
     private Dictionary<string, CacheData> m_cachedResources = new();
     private readonly List<string> m_downloadingResources = new();
     private long m_expireTimeSeconds = MIN_EXPIRE_TIME_SECONDS;
@@ -60,6 +62,7 @@ public sealed partial class WebResourcesManager
             || !contentDeliveryBaseURL.EndsWith('/'))
             throw new ArgumentException("The content-delivery base must be an absolute https address ending in \"/\" (plain http only to this machine).", nameof(contentDeliveryBaseURL));
         m_contentDeliveryBaseURL = contentDeliveryBaseURL;
+        m_normalisedBaseURL = uri.AbsoluteUri;
     }
 
     public static string CACHED_DATA_LIST_PATH => Path.Combine(Platform.Application.PersistentDataPath, "WebResourcesCachedList");
@@ -198,11 +201,10 @@ public sealed partial class WebResourcesManager
     /// </summary>
     internal string? RequestUrlOf(string url)
     {
-        if (!url.Contains("://", StringComparison.Ordinal))
-            return m_contentDeliveryBaseURL + url;
-        // Compared once the address is normalised, so "/../" cannot climb out of the base.
-        return Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.AbsoluteUri.StartsWith(m_contentDeliveryBaseURL, StringComparison.Ordinal)
-            && url.StartsWith(m_contentDeliveryBaseURL, StringComparison.Ordinal) ? url : null;
+        var full = url.Contains("://", StringComparison.Ordinal) ? url : m_contentDeliveryBaseURL + url;
+        // Compared once the address is normalised, so "../", "..\" or "%2e%2e/" cannot climb out of the base.
+        return Uri.TryCreate(full, UriKind.Absolute, out var uri) && uri.AbsoluteUri.StartsWith(m_normalisedBaseURL, StringComparison.Ordinal)
+            && full.StartsWith(m_contentDeliveryBaseURL, StringComparison.Ordinal) ? full : null;
     }
 
     private IEnumerator DownloadResource(string url, string format, string resourceId, IDelegate? del)

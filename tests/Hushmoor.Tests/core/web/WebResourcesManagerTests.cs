@@ -250,8 +250,17 @@ public sealed class WebResourcesManagerTests
     [InlineData("https://elsewhere.example/game/a.png", null)]
     [InlineData("http://content.example/game/a.png", null)]
     [InlineData("file:///etc/passwd", null)]
+    [InlineData("../secret.png", null)]
+    [InlineData("creatives/../../secret.png", null)]
+    [InlineData("..\\secret.png", null)]
+    [InlineData("%2e%2e/secret.png", null)]
+    [InlineData("creatives/../creatives/a.png", "https://content.example/game/creatives/../creatives/a.png")]
     public void A_resource_is_fetched_below_the_content_base_only(string url, string? fetched)
         => Assert.Equal(fetched, new WebResourcesManager("https://content.example/game/").RequestUrlOf(url));
+
+    [Fact]
+    public void A_path_is_fetched_below_a_base_written_in_capitals()
+        => Assert.Equal("http://LOCALHOST:5000/Game/a.png", new WebResourcesManager("http://LOCALHOST:5000/Game/").RequestUrlOf("a.png"));
 
     [Fact]
     public async Task A_full_address_below_the_base_is_cached_under_that_address_and_one_elsewhere_fails_at_once()
