@@ -40,7 +40,7 @@ public static class HushmoorGame
         world.Resources.RegisterTemplate(GameContent.RewardAdBlockerTemplatePath, RewardAdBlockerTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.PopUpSettingsTemplatePath, PopUpSettingsTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.RatePopUpTemplatePath, RatePopUpTemplate.Build);
-        world.Resources.RegisterTemplate(GameContent.SpecialOfferPopUpTemplatePath, OfferPopupTemplate.Build);
+        world.Resources.RegisterTemplate(GameContent.OfferPopUpTemplatePath, OfferPopupTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CrossPromotionInterstitialTemplatePath, CrossPromotionInterstitialTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CrossPromotionAmbientTemplatePath, CrossPromotionAmbientTemplate.Build);
         world.Resources.RegisterTemplate(GameContent.CrossPromotionBannerTemplatePath, CrossPromotionBannerTemplate.Build);

@@ -16,7 +16,7 @@ public sealed class VideoPlayer : Behaviour
 
     [SerializeField] private string m_url = "";
     [SerializeField] private RenderTexture? m_targetTexture;
-    [SerializeField] private VideoAspectRatio m_aspectRatio = VideoAspectRatio.FitInside;
+    [SerializeField] private VideoPictureFit m_pictureFit = VideoPictureFit.FitInside;
 
     private VideoFile? m_file;
     private Texture2D? m_poster;
@@ -54,12 +54,12 @@ public sealed class VideoPlayer : Behaviour
         }
     }
 
-    public VideoAspectRatio AspectRatio
+    public VideoPictureFit PictureFit
     {
-        get => m_aspectRatio;
+        get => m_pictureFit;
         set
         {
-            m_aspectRatio = value;
+            m_pictureFit = value;
             Render();
         }
     }
@@ -259,7 +259,7 @@ public sealed class VideoPlayer : Behaviour
         }
         if (m_poster is { } poster && poster.Width > 0 && poster.Height > 0)
         {
-            var (x, y, width, height) = m_aspectRatio == VideoAspectRatio.Stretch
+            var (x, y, width, height) = m_pictureFit == VideoPictureFit.Stretch
                 ? (0, 0, target.Width, target.Height)
                 : FitInside(poster.Width, poster.Height, target.Width, target.Height);
             Blit(poster, target.Texture, x, y, width, height);

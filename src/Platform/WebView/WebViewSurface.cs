@@ -348,11 +348,11 @@ internal sealed class WebViewSurface
     internal static (float Width, float Height) PictureSize(WebViewBlock block, Texture2D picture)
     {
         float w = block.DeclaredWidth, h = block.DeclaredHeight;
-        var aspect = picture.Height > 0 ? (float)picture.Width / picture.Height : 1f;
+        var ratio = picture.Height > 0 ? (float)picture.Width / picture.Height : 1f;
         if (w > 0f && h <= 0f)
-            h = w / aspect;
+            h = w / ratio;
         else if (h > 0f && w <= 0f)
-            w = h * aspect;
+            w = h * ratio;
         else if (w <= 0f && h <= 0f)
             (w, h) = (picture.Width, picture.Height);
         return (w, h);

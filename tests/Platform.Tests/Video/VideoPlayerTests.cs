@@ -205,7 +205,7 @@ public sealed class VideoPlayerTests
     {
         using var w = HeadlessWorld.Create();
         var player = Player(w, TestVideos.Mp4(2, s_redOverBlue));
-        player.AspectRatio = VideoAspectRatio.Stretch;
+        player.PictureFit = VideoPictureFit.Stretch;
         var target = new RenderTexture(512, 512, 16, RenderTextureFormat.ARGB32);
         var version = target.Texture.Version;
         player.TargetTexture = target;
@@ -225,7 +225,7 @@ public sealed class VideoPlayerTests
     {
         using var w = HeadlessWorld.Create();
         var player = Player(w, TestVideos.Mp4(2, s_redOverBlue));
-        player.AspectRatio = VideoAspectRatio.FitInside;
+        player.PictureFit = VideoPictureFit.FitInside;
         var target = new RenderTexture(320, 160, 0);
         player.TargetTexture = target;
 

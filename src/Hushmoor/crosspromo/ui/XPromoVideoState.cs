@@ -61,7 +61,7 @@ public sealed class XPromoVideoState : XPromoCanvasState
         m_videoPlayer.PlayOnAwake = false;
         m_videoPlayer.TargetTexture = renderTexture;
         m_videoPlayer.IsLooping = true;
-        m_videoPlayer.AspectRatio = VideoAspectRatio.Stretch;
+        m_videoPlayer.PictureFit = VideoPictureFit.Stretch;
         m_videoPlayer.Url = Umbrella.Core?.GetCachedResource(m_url) ?? "";
         m_videoPlayer.Play();
     }

@@ -169,7 +169,7 @@ public static class GameContent
 
     // The market's special offer, shown over the home screen when the server has one for the player.
 
-    public const string SpecialOfferPopUpTemplatePath = ZVMarket.SpecialOfferPopup.PREFAB_NAME;
+    public const string OfferPopUpTemplatePath = ZVMarket.SpecialOfferPopup.PREFAB_NAME;
 
     /// <summary>The key of the buy button's text until the offer's product names its price.</summary>
     public const string SpecialOfferBuyKey = "SpecialOfferPopup.Buy";

@@ -60,7 +60,7 @@ internal static class StartSceneBuilder
         rating.m_ratingPopUpTemplate = Resources.Load<GameObject>(GameContent.RatePopUpTemplatePath);
         bootstrap.m_ratingInterface = rating;
         var market = startUp.AddComponent<MarketInterface>();
-        market.m_prefabSpecialOffer = Resources.Load<GameObject>(GameContent.SpecialOfferPopUpTemplatePath);
+        market.m_prefabSpecialOffer = Resources.Load<GameObject>(GameContent.OfferPopUpTemplatePath);
         bootstrap.m_marketInterface = market;
         var crossPromotion = startUp.AddComponent<CrossPromotionInterface>();
         crossPromotion.m_ambientTemplate = Resources.Load<GameObject>(GameContent.CrossPromotionAmbientTemplatePath);

@@ -19,7 +19,7 @@ namespace Hushmoor.Tests.Meta.Market.Offers;
 /// The seeded special offer end to end: the game's own start-up against the real backend service on
 /// loopback, with its pictures fetched below the service's content, as the program points them.
 /// </summary>
-public sealed class SpecialOfferServiceTests
+public sealed class OfferServiceTests
 {
     private const string CLOAK = "moss_cloak";
     private const string OFFER_ID = "offer_moss_cloak";

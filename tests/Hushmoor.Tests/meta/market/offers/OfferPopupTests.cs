@@ -11,7 +11,7 @@ using Keys = ZVAnalytics.AnalyticParameterTypes;
 namespace Hushmoor.Tests.Meta.Market.Offers;
 
 /// <summary>The offer's pop-up: what it shows, what its showing saves, and its buy and close buttons.</summary>
-public sealed class SpecialOfferPopupTests
+public sealed class OfferPopupTests
 {
     [Theory]
     [InlineData(null, false)]

@@ -13,7 +13,7 @@ namespace Hushmoor.Tests.Meta.Market.Offers;
 /// Offer pictures: fetched from a real HTTP server on 127.0.0.1 below the content-delivery base, only for a
 /// plain relative path the server named, and kept in an image cache of their own.
 /// </summary>
-public sealed class SpecialOfferPictureTests
+public sealed class OfferPictureTests
 {
     private static readonly byte[] s_lantern = TestImages.Png(5, 4, red: 250, green: 200, blue: 40);
     private static readonly byte[] s_other = TestImages.Png(3, 2);

@@ -9,7 +9,7 @@ using static Hushmoor.Tests.Meta.Market.Offers.TestOffers;
 namespace Hushmoor.Tests.Meta.Market.Offers;
 
 /// <summary>Which offer is chosen at a location: repeat counts, cool-downs, triggers, locations, pictures, the connection.</summary>
-public sealed class SpecialOfferRulesTests
+public sealed class OfferRulesTests
 {
     private const long MINUTE = 60_000;
     private const long HOUR = 60 * MINUTE;

@@ -1,7 +1,7 @@
 namespace Platform.Video;
 
 /// <summary>How a video's picture is fitted into the player's target texture.</summary>
-public enum VideoAspectRatio
+public enum VideoPictureFit
 {
     /// <summary>The picture fills the texture, squeezed or stretched as needed.</summary>
     Stretch,
