@@ -7,8 +7,8 @@ using ZVServer;
 
 namespace Hushmoor.Tests.Core.ServiceLocator;
 
-/// <summary>What each family that still runs on a stand-in answers, reached the way game code reaches it.</summary>
-public sealed class PendingServicesTests
+/// <summary>What the families answer before any backend reply, reached the way game code reaches it.</summary>
+public sealed class NoBackendAnswersTests
 {
     [Fact]
     public void A_server_request_is_dropped_and_no_callback_ever_runs()
@@ -28,7 +28,7 @@ public sealed class PendingServicesTests
     }
 
     [Fact]
-    public void The_other_pending_families_answer_no()
+    public void The_other_families_answer_no_before_any_reply()
     {
         // Without a backend no cross-promotion location is known, so the boot pop-up answers no; the market
         // holds nothing and shows no offer either.
