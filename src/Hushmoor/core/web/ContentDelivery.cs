@@ -1,4 +1,5 @@
 using Platform;
+using ZVServer;
 
 namespace ZVCore.Utils;
 
@@ -30,7 +31,7 @@ public static class ContentDelivery
     public static void Configure(string baseURL)
     {
         if (!Uri.TryCreate(baseURL, UriKind.Absolute, out var uri)
-            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
+            || !ServerEnvironments.IsAllowedTransport(uri))
             throw new ArgumentException("A content-delivery base must be https, or http to a loopback address.", nameof(baseURL));
         if (!string.IsNullOrEmpty(uri.UserInfo) || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment))
             throw new ArgumentException("A content-delivery base holds no user information, query or fragment.", nameof(baseURL));

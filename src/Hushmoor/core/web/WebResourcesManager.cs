@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Net;
+using ZVServer;
 
 namespace ZVCore.Utils;
 
@@ -58,7 +59,7 @@ public sealed partial class WebResourcesManager
     public WebResourcesManager(string contentDeliveryBaseURL = DEFAULT_CONTENT_DELIVERY_BASE_URL)
     {
         if (!Uri.TryCreate(contentDeliveryBaseURL, UriKind.Absolute, out var uri)
-            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
+            || !ServerEnvironments.IsAllowedTransport(uri)
             || !contentDeliveryBaseURL.EndsWith('/'))
             throw new ArgumentException("The content-delivery base must be an absolute https address ending in \"/\" (plain http only to this machine).", nameof(contentDeliveryBaseURL));
         m_contentDeliveryBaseURL = contentDeliveryBaseURL;

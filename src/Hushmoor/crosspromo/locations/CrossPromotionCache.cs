@@ -67,7 +67,7 @@ public sealed partial class CrossPromotionCache
             return;
         // A server-named address picks only what is fetched, never how: https, or plain http to this machine.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
+            || !ServerEnvironments.IsAllowedTransport(uri)
             || uri.UserInfo.Length > 0)
         {
             Debug.LogWarning("A cross-promotion video is fetched only from an https address.");
